@@ -1,0 +1,123 @@
+using System.Numerics;
+
+namespace Tumblon.Platform.Input;
+
+/// <summary>
+/// The input of one frame. Hosts feed raw events between frames (<see cref="FeedPointer"/>, <see cref="FeedKey"/>,
+/// <see cref="FeedWheel"/>, <see cref="FeedTouches"/>); <see cref="BeginFrame"/> turns them into this frame's state.
+/// The primary pointer is also touch 0.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<string> _held = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _pressed = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _released = new(StringComparer.Ordinal);
+    private readonly List<(string Key, bool Down)> _keyEvents = [];
+    private readonly List<Touch> _touches = [];
+    private List<(int Id, Vector2 Position)>? _fedTouches;
+    private readonly Dictionary<int, Vector2> _lastTouchPositions = [];
+
+    private Vector2 _fedPointer;
+    private bool _fedPointerDown;
+    private bool _pointerDownEdge;
+    private bool _pointerUpEdge;
+    private float _fedWheel;
+    private Vector2 _fedWheelAt;
+
+    public Vector2 PointerPosition { get; private set; }
+    public Vector2 PointerDelta { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+
+    /// <summary>Wheel steps this frame (positive away from the player) and where the pointer was.</summary>
+    public float WheelDelta { get; private set; }
+    public Vector2 WheelPosition { get; private set; }
+
+    public int TouchCount => _touches.Count;
+    public Touch GetTouch(int index) => _touches[index];
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    /// <summary>The device's back key (Escape, the mouse's back button) went down this frame.</summary>
+    public bool BackPressed => _pressed.Contains(Keys.Escape) || _pressed.Contains(Keys.MouseBack);
+
+    /// <summary>Any key, button or touch went down this frame.</summary>
+    public bool AnyDown => _pressed.Count > 0 || PointerPressed || _touches.Exists(static t => t.Phase == TouchPhase.Began);
+
+    public bool KeyPressed(string key) => _pressed.Contains(key);
+    public bool KeyHeld(string key) => _held.Contains(key);
+    public bool KeyReleased(string key) => _released.Contains(key);
+
+    // ---- Feeding (host side) ----------------------------------------------------------------------------------
+
+    public void FeedPointer(Vector2 position, bool down)
+    {
+        if (down && !_fedPointerDown) _pointerDownEdge = true;
+        if (!down && _fedPointerDown) _pointerUpEdge = true;
+        _fedPointer = position;
+        _fedPointerDown = down;
+    }
+
+    public void FeedKey(string key, bool down) => _keyEvents.Add((key, down));
+
+    public void FeedWheel(float delta, Vector2 at)
+    {
+        _fedWheel += delta;
+        _fedWheelAt = at;
+    }
+
+    /// <summary>Real touches of a touch screen this frame; when fed, they replace the pointer as the touch list.</summary>
+    public void FeedTouches(List<(int Id, Vector2 Position)> touches) => _fedTouches = touches;
+
+    // ---- Frame ------------------------------------------------------------------------------------------------
+
+    public void BeginFrame(float dt)
+    {
+        _pressed.Clear();
+        _released.Clear();
+        foreach (var (key, down) in _keyEvents)
+        {
+            if (down) { if (_held.Add(key)) _pressed.Add(key); }
+            else if (_held.Remove(key)) _released.Add(key);
+        }
+        _keyEvents.Clear();
+
+        var previous = PointerPosition;
+        PointerPosition = _fedPointer;
+        PointerDelta = PointerPosition - previous;
+        PointerPressed = _pointerDownEdge;
+        PointerReleased = _pointerUpEdge;
+        PointerHeld = _fedPointerDown || _pointerDownEdge;
+        _pointerDownEdge = _pointerUpEdge = false;
+
+        WheelDelta = _fedWheel;
+        WheelPosition = _fedWheelAt;
+        _fedWheel = 0f;
+
+        BuildTouches(dt);
+    }
+
+    private void BuildTouches(float dt)
+    {
+        _touches.Clear();
+        if (_fedTouches is { } fed)
+        {
+            foreach (var (id, pos) in fed) AddTouch(id, pos, dt, ended: false);
+            foreach (var id in _lastTouchPositions.Keys.ToArray())
+                if (!fed.Exists(t => t.Id == id)) AddTouch(id, _lastTouchPositions[id], dt, ended: true);
+            _fedTouches = null;
+            return;
+        }
+        if (PointerHeld || PointerReleased) AddTouch(0, PointerPosition, dt, ended: PointerReleased && !_fedPointerDown);
+    }
+
+    private void AddTouch(int id, Vector2 position, float dt, bool ended)
+    {
+        var known = _lastTouchPositions.TryGetValue(id, out var last);
+        var delta = known ? position - last : Vector2.Zero;
+        var phase = ended ? TouchPhase.Ended : !known ? TouchPhase.Began : delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+        _touches.Add(new Touch(id, position, delta, dt, phase));
+        if (ended) _lastTouchPositions.Remove(id);
+        else _lastTouchPositions[id] = position;
+    }
+}

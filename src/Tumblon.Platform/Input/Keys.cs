@@ -1,0 +1,12 @@
+namespace Tumblon.Platform.Input;
+
+/// <summary>Key names as hosts and input scripts spell them.</summary>
+public static class Keys
+{
+    public const string Escape = "Escape";
+    public const string MouseBack = "MouseBack";
+    public const string F3 = "F3";
+    public const string F11 = "F11";
+    public const string Enter = "Enter";
+    public const string Space = "Space";
+}
