@@ -1,0 +1,35 @@
+using Tumblon.Platform.Engine;
+
+namespace Tumblon.Game.Core;
+
+/// <summary>
+/// The pending replay and the end-of-game flags that the in-level ad component acts on. The static fields live
+/// for the process; a scene may also hold the component, which clears the flags when it starts.
+/// </summary>
+public sealed class GameScript : Component
+{
+    public static bool isGameOver;
+    public static bool isReplay;
+    public static bool isBonusOver;
+    public static string sceneName = "LEVEL_SELECT_BEGINNER";
+
+    protected override void OnStarted()
+    {
+        isGameOver = false;
+        isReplay = false;
+        isBonusOver = false;
+    }
+
+    public void GameOver()
+    {
+        isGameOver = true;
+        isReplay = true;
+        isBonusOver = true;
+    }
+
+    public static void ResetForNewProcess()
+    {
+        isGameOver = isReplay = isBonusOver = false;
+        sceneName = "LEVEL_SELECT_BEGINNER";
+    }
+}

@@ -1,0 +1,31 @@
+namespace Tumblon.Game.Core;
+
+/// <summary>Level numbering by mode letter: scene names, star keys and the number shown to the player.</summary>
+public static class LevelNumbers
+{
+    public const string Intermediate = "I";
+    public const string Hard = "T";
+
+    /// <summary>The number shown to the player for level <paramref name="level"/> under mode letter <paramref name="world"/>.</summary>
+    public static int DisplayNumber(int level, string world)
+    {
+        if (world is Intermediate or Hard) return level;
+        if (level is >= 61 and <= 90) return level - 60;
+        if (level >= 101) return level - 100;
+        return level;
+    }
+
+    /// <summary>The level scene of level <paramref name="level"/> under the mode letter (used by retry).</summary>
+    public static string LevelSceneName(int level, string world) => world switch
+    {
+        Intermediate => "INTER_LEVEL" + level,
+        Hard => "BALLOON_LEVEL" + level,
+        _ => "LEVEL" + level,
+    };
+
+    /// <summary>The scene that next level and the rewarded skip open, whatever the mode letter.</summary>
+    public static string NextLevelSceneName(int level) => "LEVEL" + (level + 1);
+
+    /// <summary>Bonus levels are 10, 20, …, 100.</summary>
+    public static bool IsBonusLevel(int level) => level is >= 10 and <= 100 && level % 10 == 0;
+}
