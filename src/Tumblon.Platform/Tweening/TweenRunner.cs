@@ -9,6 +9,11 @@ public sealed class TweenRunner
     private readonly List<Tween> _added = [];
     private bool _advancing;
 
+    /// <summary>Randomness of shakes; seeded so runs repeat exactly.</summary>
+    public Random Random { get; private set; } = new(1);
+
+    public void Seed(int seed) => Random = new Random(seed);
+
     public int Count => _tweens.Count + _added.Count;
 
     public T Add<T>(T tween) where T : Tween

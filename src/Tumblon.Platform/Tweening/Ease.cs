@@ -1,0 +1,13 @@
+namespace Tumblon.Platform.Tweening;
+
+/// <summary>Easing curves. <see cref="OutQuad"/> is the default of every tween.</summary>
+public enum Ease
+{
+    Linear,
+    InQuad, OutQuad, InOutQuad,
+    InCubic, OutCubic, InOutCubic,
+    InSine, OutSine, InOutSine,
+    InBack, OutBack, InOutBack,
+    InBounce, OutBounce, InOutBounce,
+    InCirc, OutCirc, InOutCirc,
+}
