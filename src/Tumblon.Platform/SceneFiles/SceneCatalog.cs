@@ -1,0 +1,84 @@
+using Tumblon.Platform.Assets;
+using Tumblon.Platform.Diagnostics;
+using Tumblon.Platform.Engine;
+
+namespace Tumblon.Platform.SceneFiles;
+
+/// <summary>
+/// The scenes the game can load: the files under the scenes folder plus any added folder, by file name, and the
+/// templates they place from the prefabs folder (an added folder's "prefabs" subfolder adds templates too).
+/// A scene is fully read and checked before anything in the live scene is touched.
+/// </summary>
+public sealed class SceneCatalog : ISceneSource
+{
+    private readonly ComponentRegistry _registry;
+    private readonly FileCatalog _scenes = new();
+    private readonly FileCatalog _templates = new();
+
+    public SceneCatalog(ComponentRegistry registry) : this(registry, AssetPaths.Scenes, AssetPaths.Prefabs)
+    {
+    }
+
+    public SceneCatalog(ComponentRegistry registry, string scenesFolder, string prefabsFolder)
+    {
+        _registry = registry;
+        if (!_scenes.AddFolder(scenesFolder)) Log.Warn($"no scenes folder at {scenesFolder}");
+        _templates.AddFolder(prefabsFolder);
+    }
+
+    /// <summary>The scene names, in ordinal order.</summary>
+    public IEnumerable<string> Names => _scenes.Names;
+
+    public IEnumerable<string> TemplateNames => _templates.Names;
+
+    /// <summary>Adds the scene files of <paramref name="folder"/> (and templates of its "prefabs" subfolder); they win over same-named ones.</summary>
+    public bool AddFolder(string folder)
+    {
+        if (!_scenes.AddFolder(folder))
+        {
+            Log.Error($"scene folder '{folder}' does not exist");
+            return false;
+        }
+        _templates.AddFolder(Path.Combine(folder, "prefabs"));
+        return true;
+    }
+
+    public bool Contains(string sceneName) => _scenes.TryGet(sceneName, out _);
+
+    /// <summary>Reads and checks the scene; every fault is logged, and a faulty scene yields null.</summary>
+    public IPreparedScene? Prepare(string sceneName)
+    {
+        var prepared = Read(sceneName, out var errors);
+        foreach (var e in errors) Log.Error(e.ToString());
+        return prepared;
+    }
+
+    /// <summary>Every fault of the scene's file and the templates it uses, without logging (for tools and tests).</summary>
+    public IReadOnlyList<SceneError> Check(string sceneName)
+    {
+        Read(sceneName, out var errors);
+        return errors;
+    }
+
+    private IPreparedScene? Read(string sceneName, out IReadOnlyList<SceneError> errors)
+    {
+        if (!_scenes.TryGet(sceneName, out var entry))
+        {
+            errors = [new SceneError(sceneName, "", "", "unknown scene: it is not in the scene catalogue")];
+            return null;
+        }
+        using var loader = new SceneFileLoader(_registry, _templates);
+        try
+        {
+            var prepared = loader.Load(entry);
+            errors = loader.Errors;
+            return prepared;
+        }
+        catch (Exception ex)
+        {
+            // A fault of the loader itself must not take the running scene down with it.
+            errors = [.. loader.Errors, new SceneError(entry.DisplayPath, "", "", $"could not be read: {ex}")];
+            return null;
+        }
+    }
+}

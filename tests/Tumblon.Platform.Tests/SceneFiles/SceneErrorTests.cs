@@ -1,0 +1,70 @@
+namespace Tumblon.Platform.Tests.SceneFiles;
+
+public class SceneErrorTests
+{
+    [Fact]
+    public void Every_fault_of_a_file_is_reported_with_file_object_path_and_field()
+    {
+        using var folder = new SceneFolder()
+            .Template("Loop", """{ "name": "Loop", "children": [ { "template": "Loop" } ] }""")
+            .Template("Typo", """{ "name": "Typo", "components": { "Holder": { "Cout": 1 } } }""")
+            .Scene("LEVEL3", """
+            { "objects": [
+              { "name": "Level", "children": [ { "name": "Bottles", "children": [
+                { "name": "Bottle2", "components": {
+                  "Pig": {},
+                  "Holder": {
+                    "Count": "x", "Speed": true, "Flag": 1, "Mood": "Sleepy", "Size": [1], "Numbers": [1, 2.5],
+                    "Icon": "missing/face", "Other": "Level/Nowhere", "Peer": "Level", "OtherTransform": "../../..",
+                    "Wave": { "Speed": 1, "Height": 2 }, "Clinks": 3
+                  },
+                  "Clicker": { "Target": "Menu", "Action": "Close" },
+                  "Clicker#2": { "Target": "Menu", "Action": "Go" },
+                  "Clicker#3": { "Target": "Menu", "Action": "Level", "Argument": "three" },
+                  "Clicker#4": { "Action": "Open" }
+                } } ] } ] },
+              { "name": "Menu", "positon": [0, 0], "rotation": "left", "components": { "Menu": {} } },
+              { "template": "Nothing", "name": "Ghost" },
+              { "template": "Loop" },
+              { "template": "Typo", "name": "First" },
+              { "template": "Typo", "name": "Second", "overrides": { "Nope": {} } },
+              { "tag": "Nameless" }
+            ] }
+            """);
+
+        var dir = folder.Dir.Replace('\\', '/');
+        var errors = folder.Catalog().Check("LEVEL3").Select(e => e.ToString().Replace(dir, "DIR")).ToList();
+
+        const string file = "DIR/LEVEL3.json";
+        const string typo = "DIR/prefabs/Typo.json";
+        const string bottle = "Level/Bottles/Bottle2";
+        string[] expected =
+        [
+            $"{file}: {bottle}: Pig: unknown component type 'Pig'",
+            $"{file}: {bottle}: Holder.Clinks: unknown field",
+            $"{file}: Menu: positon: unknown key",
+            $"{file}: Menu: rotation: expected degrees about z or [x, y, z] degrees, got \"left\"",
+            $"{file}: Ghost: template: unknown template 'Nothing'",
+            "DIR/prefabs/Loop.json: Loop: template: template 'Loop' contains itself (Loop > Loop)",
+            $"{typo}: First: Holder.Cout: unknown field",
+            $"{file}: Second: overrides: no object 'Nope' inside it",
+            $"{file}: name: missing",
+            $"{file}: {bottle}: Holder.Count: expected a number, got \"x\"",
+            $"{file}: {bottle}: Holder.Speed: expected a number, got true",
+            $"{file}: {bottle}: Holder.Flag: expected true or false, got 1",
+            $"{file}: {bottle}: Holder.Mood: expected one of Calm, Angry, got \"Sleepy\"",
+            $"{file}: {bottle}: Holder.Size: expected an array of 2 numbers, got [1]",
+            $"{file}: {bottle}: Holder.Numbers[1]: expected a whole number, got 2.5",
+            $"{file}: {bottle}: Holder.Icon: no glyph \"missing/face\"",
+            $"{file}: {bottle}: Holder.Other: no object \"Level/Nowhere\" in the scene",
+            $"{file}: {bottle}: Holder.Peer: 'Level' has no Holder component",
+            $"{file}: {bottle}: Holder.OtherTransform: no object \"../../..\" from here",
+            $"{file}: {bottle}: Holder.Wave.Height: unknown field of Wave",
+            $"{file}: {bottle}: Clicker.Action: Menu has no method 'Close'",
+            $"{file}: {bottle}: Clicker#2.Action: Menu.Go needs an argument",
+            $"{file}: {bottle}: Clicker#3.Action: Menu.Level takes no argument \"three\" (it takes Int32)",
+            $"{file}: {bottle}: Clicker#4.Action: 'Open' has no Target to be called on",
+        ];
+        Assert.Equal(expected.Order(), errors.Order(), StringComparer.Ordinal);
+    }
+}

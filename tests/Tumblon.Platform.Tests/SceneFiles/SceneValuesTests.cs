@@ -1,0 +1,82 @@
+using System.Numerics;
+using Tumblon.Platform.Engine;
+
+namespace Tumblon.Platform.Tests.SceneFiles;
+
+public class SceneValuesTests
+{
+    [Fact]
+    public void Every_value_kind_arrives_in_its_field()
+    {
+        using var folder = new SceneFolder().Scene("Values", """
+            {
+              // comments and trailing commas are allowed
+              "objects": [
+                { "name": "Target", "tag": "Pig", "active": false, "position": [1, 2], "rotation": 90, "scale": 2,
+                  "components": { "Holder": {} } },
+                { "name": "Root", "position": [0.5, -1, 3], "rotation": [0, 0, 45], "scale": [2, 3],
+                  "components": {
+                    "Holder": {
+                      "Count": 7, "Speed": 2.5, "Precise": 0.1, "Flag": true, "Text": "hi", "Mood": "Angry",
+                      "Size": [1, 2], "Point": [3, 4, 5], "Icon": "faces/smile",
+                      "Numbers": [1, 2, 3], "Points": [[1, 1], [2, 2, 2]],
+                      "Other": "Target", "OtherTransform": "Target", "Peer": "Target",
+                      "Wave": { "Speed": 3, "Offset": [0, 1] },
+                      "Objects": ["Target", "./Child", "."],
+                    },
+                  },
+                  "children": [ { "name": "Child" } ] },
+              ],
+            }
+            """);
+        var engine = folder.Engine("Values");
+        var target = engine.Scene.FindByPath("Target")!;
+        var root = engine.Scene.FindByPath("Root")!;
+        var h = root.GetComponent<Holder>()!;
+
+        Assert.Equal(("Pig", false), (target.Tag, target.ActiveSelf));
+        Assert.Equal(new Vector3(1, 2, 0), target.Transform.LocalPosition);
+        Assert.Equal(90f, target.Transform.LocalEulerAngles.Z, 3);
+        Assert.Equal(new Vector3(2, 2, 2), target.Transform.LocalScale);
+        Assert.Equal(new Vector3(0.5f, -1, 3), root.Transform.LocalPosition);
+        Assert.Equal(45f, root.Transform.LocalEulerAngles.Z, 3);
+        Assert.Equal(new Vector3(2, 3, 1), root.Transform.LocalScale);
+
+        Assert.Equal((7, 2.5f, 0.1, true, "hi", Mood.Angry), (h.Count, h.Speed, h.Precise, h.Flag, h.Text, h.Mood));
+        Assert.Equal((new Vector2(1, 2), new Vector3(3, 4, 5)), (h.Size, h.Point));
+        Assert.Equal("faces/smile", h.Icon!.Name);
+        Assert.Equal([1, 2, 3], h.Numbers);
+        Assert.Equal([new Vector3(1, 1, 0), new Vector3(2, 2, 2)], h.Points);
+        Assert.Same(target, h.Other);
+        Assert.Same(target.Transform, h.OtherTransform);
+        Assert.Same(target.GetComponent<Holder>(), h.Peer);
+        Assert.Equal((3f, new Vector2(0, 1)), (h.Wave.Speed, h.Wave.Offset));
+        Assert.Equal([target, root.FindChild("Child")!, root], h.Objects);
+    }
+
+    [Fact]
+    public void Fields_and_references_are_set_before_any_created_callback()
+    {
+        Probe.Seen.Clear();
+        using var folder = new SceneFolder().Scene("Wired", """
+            { "objects": [
+              { "name": "A", "components": { "Probe": { "Id": "a", "Other": "B/C", "Count": 3 } } },
+              { "name": "B", "children": [ { "name": "C", "components": { "Probe": { "Id": "c", "Other": "..", "Count": 0 } } } ] }
+            ] }
+            """);
+        folder.Engine("Wired");
+        Assert.Equal(["a:B/C:3", "c:B:0"], Probe.Seen);
+    }
+
+    [Fact]
+    public void Components_can_be_disabled_and_repeated_by_number()
+    {
+        using var folder = new SceneFolder().Scene("Two", """
+            { "objects": [ { "name": "A", "components": {
+                "Holder": { "Count": 1, "Enabled": false },
+                "Holder#2": { "Count": 2 } } } ] }
+            """);
+        var holders = folder.Engine("Two").Scene.FindByPath("A")!.GetComponents<Holder>();
+        Assert.Equal([(1, false), (2, true)], holders.Select(h => (h.Count, h.Enabled)));
+    }
+}
