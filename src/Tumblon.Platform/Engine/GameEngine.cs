@@ -2,6 +2,7 @@ using Tumblon.Platform.Diagnostics;
 using Tumblon.Platform.Input;
 using Tumblon.Platform.Timing;
 using Tumblon.Platform.Tweening;
+using Tumblon.Platform.UI;
 
 namespace Tumblon.Platform.Engine;
 
@@ -23,6 +24,7 @@ public sealed class GameEngine
         Queue = new MainThreadQueue();
         Tweens = new TweenRunner();
         Scenes = new SceneManager(this);
+        Pointer = new PointerDispatcher();
     }
 
     public GameClock Clock { get; }
@@ -32,6 +34,9 @@ public sealed class GameEngine
     public MainThreadQueue Queue { get; }
     public TweenRunner Tweens { get; }
     public SceneManager Scenes { get; }
+
+    /// <summary>Sends the pointer to interface buttons right after input, so clicks work headless and from input scripts.</summary>
+    public PointerDispatcher Pointer { get; }
 
     /// <summary>The live scene.</summary>
     public Scene Scene => Scenes.Active;
@@ -69,6 +74,7 @@ public sealed class GameEngine
 
         // 1. Input fed by the host since the last frame becomes this frame's state.
         Input.BeginFrame(Clock.UnscaledFrameTime);
+        Pointer.Dispatch(scene, Input);
 
         // 2. Physics on a fixed step.
         _physicsAccumulator += Clock.FrameTime;

@@ -1,0 +1,9 @@
+namespace Tumblon.Platform.Assets;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+    Italic,
+    BoldAndItalic,
+}

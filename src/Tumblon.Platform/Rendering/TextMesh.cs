@@ -1,0 +1,30 @@
+using Tumblon.Platform.Assets;
+
+namespace Tumblon.Platform.Rendering;
+
+/// <summary>
+/// Text drawn in the world at its object's place. The text is laid out at <see cref="FontSize"/> pixels and each
+/// pixel covers <see cref="CharacterSize"/> world units; <see cref="Alignment"/> says which point of the text box
+/// sits on the object and how lines line up. Lines break only at "\n".
+/// </summary>
+public sealed class TextMesh : Renderer, ITextSource
+{
+    public string Value = "";
+    public FontAsset? Font;
+    public float FontSize = 32f;
+    public FontStyle FontStyle;
+    public float LineSpacing = 1f;
+    public TextAlignment Alignment = TextAlignment.MiddleCenter;
+    public Color Color = Color.White;
+    public bool RichText = true;
+    public float CharacterSize = 0.01f;
+
+    string ITextSource.Value => Value;
+    FontAsset? ITextSource.Font => Font;
+    float ITextSource.FontSize => FontSize;
+    FontStyle ITextSource.FontStyle => FontStyle;
+    float ITextSource.LineSpacing => LineSpacing;
+    TextAlignment ITextSource.Alignment => Alignment;
+    Color ITextSource.Color => Color;
+    bool ITextSource.RichText => RichText;
+}

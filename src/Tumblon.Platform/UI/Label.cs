@@ -1,0 +1,30 @@
+using Tumblon.Platform.Assets;
+using Tumblon.Platform.Rendering;
+
+namespace Tumblon.Platform.UI;
+
+/// <summary>
+/// Interface text laid out in its rectangle: wrapped to the rectangle's width, broken at "\n", aligned by
+/// <see cref="Alignment"/>, with "&lt;color=…&gt;…&lt;/color&gt;" markup when <see cref="RichText"/> is on.
+/// </summary>
+public sealed class Label : Graphic, ITextSource
+{
+    public string Value = "";
+    public FontAsset? Font;
+    public float FontSize = 14f;
+    public FontStyle FontStyle;
+    public float LineSpacing = 1f;
+    public TextAlignment Alignment = TextAlignment.UpperLeft;
+    public bool RichText = true;
+
+    public Label() => RaycastTarget = false;
+
+    string ITextSource.Value => Value;
+    FontAsset? ITextSource.Font => Font;
+    float ITextSource.FontSize => FontSize;
+    FontStyle ITextSource.FontStyle => FontStyle;
+    float ITextSource.LineSpacing => LineSpacing;
+    TextAlignment ITextSource.Alignment => Alignment;
+    Color ITextSource.Color => Color;
+    bool ITextSource.RichText => RichText;
+}

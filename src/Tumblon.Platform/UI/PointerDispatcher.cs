@@ -1,0 +1,85 @@
+using System.Numerics;
+using Tumblon.Platform.Engine;
+using Tumblon.Platform.Input;
+
+namespace Tumblon.Platform.UI;
+
+/// <summary>
+/// Sends the primary pointer to interface buttons, right after input each frame. A press over a button shows it
+/// pressed while the pointer stays over it; a release over the same button clicks it. The topmost element that
+/// catches the pointer wins, so a panel over a button blocks it.
+/// </summary>
+public sealed class PointerDispatcher
+{
+    private readonly List<Graphic> _graphics = [];
+    private Button? _pressed;
+
+    /// <summary>The button held down by the pointer, if any.</summary>
+    public Button? Pressed => _pressed;
+
+    /// <summary>Whether the pointer's press this frame, or the press it is still held from, landed on the interface.</summary>
+    public bool PressStartedOverInterface { get; private set; }
+
+    public void Dispatch(Scene scene, InputState input)
+    {
+        if (_pressed is { } held && !held.IsClickable) Release();
+
+        if (input.PointerPressed)
+        {
+            Release();
+            var hit = Hit(scene, input.PointerPosition);
+            PressStartedOverInterface = hit is not null;
+            if (ButtonOf(hit) is { IsClickable: true } button)
+            {
+                _pressed = button;
+                button.IsPressed = true;
+            }
+        }
+        else if (!input.PointerHeld && !input.PointerReleased)
+        {
+            PressStartedOverInterface = false;
+        }
+
+        if (_pressed is null || !(input.PointerHeld || input.PointerReleased)) return;
+        var over = ButtonOf(Hit(scene, input.PointerPosition)) == _pressed;
+        if (input.PointerReleased)
+        {
+            var clicked = _pressed;
+            Release();
+            if (over) clicked.Click();
+        }
+        else
+        {
+            _pressed.IsPressed = over;
+        }
+    }
+
+    /// <summary>The topmost graphic that catches the pointer at <paramref name="screen"/>, or null.</summary>
+    public Graphic? Hit(Scene scene, Vector2 screen)
+    {
+        InterfaceOrder.AllGraphics(scene, _graphics);
+        for (var i = _graphics.Count - 1; i >= 0; i--)
+        {
+            var g = _graphics[i];
+            if (g.RaycastTarget && g.RectTransform is { } rt && rt.Rect.Contains(screen)) return g;
+        }
+        return null;
+    }
+
+    /// <summary>The button a graphic belongs to: on its own object or the nearest ancestor below its canvas.</summary>
+    private static Button? ButtonOf(Graphic? g)
+    {
+        for (var t = g?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.Object.GetComponent<Button>() is { } b) return b;
+            if (t.Object.GetComponent<Canvas>() is not null) return null;
+        }
+        return null;
+    }
+
+    private void Release()
+    {
+        if (_pressed is not null) _pressed.IsPressed = false;
+        _pressed = null;
+    }
+}
