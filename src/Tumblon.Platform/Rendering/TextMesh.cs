@@ -19,12 +19,5 @@ public sealed class TextMesh : Renderer, ITextSource
     public bool RichText = true;
     public float CharacterSize = 0.01f;
 
-    string ITextSource.Value => Value;
-    FontAsset? ITextSource.Font => Font;
-    float ITextSource.FontSize => FontSize;
-    FontStyle ITextSource.FontStyle => FontStyle;
-    float ITextSource.LineSpacing => LineSpacing;
-    TextAlignment ITextSource.Alignment => Alignment;
-    Color ITextSource.Color => Color;
-    bool ITextSource.RichText => RichText;
+    public TextContent Content => new(Value, Font, FontSize, FontStyle, LineSpacing, Alignment, Color, RichText);
 }

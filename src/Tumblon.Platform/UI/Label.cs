@@ -19,12 +19,5 @@ public sealed class Label : Graphic, ITextSource
 
     public Label() => RaycastTarget = false;
 
-    string ITextSource.Value => Value;
-    FontAsset? ITextSource.Font => Font;
-    float ITextSource.FontSize => FontSize;
-    FontStyle ITextSource.FontStyle => FontStyle;
-    float ITextSource.LineSpacing => LineSpacing;
-    TextAlignment ITextSource.Alignment => Alignment;
-    Color ITextSource.Color => Color;
-    bool ITextSource.RichText => RichText;
+    public TextContent Content => new(Value, Font, FontSize, FontStyle, LineSpacing, Alignment, Color, RichText);
 }
