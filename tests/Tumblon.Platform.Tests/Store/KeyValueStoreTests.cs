@@ -1,0 +1,138 @@
+using Microsoft.Data.Sqlite;
+using Tumblon.Platform.Store;
+
+namespace Tumblon.Platform.Tests.Store;
+
+public class KeyValueStoreTests
+{
+    [Fact]
+    public void Absent_keys_read_as_zero_and_empty_and_values_survive_a_reopen()
+    {
+        using var folder = new TempFolder();
+        using (var store = KeyValueStore.OpenIn(folder.Path))
+        {
+            Assert.False(store.HasKey("SOUND"));
+            Assert.Equal(0, store.GetInt("SOUND"));
+            Assert.Equal("", store.GetString("RATED"));
+
+            store.SetInt("SOUND", 1);
+            store.SetInt("level7", 3);
+            store.SetInt("Bonus30", int.MinValue);
+            store.SetInt("big", int.MaxValue);
+            store.SetString("RATED", "Y");
+            store.SetString("empty", "");
+            store.SetString("text", "Ünïcødé ، 中文 \"quoted\" '; DROP TABLE entries; --");
+            store.SetInt("level7", 2);
+        }
+
+        using var reopened = KeyValueStore.OpenIn(folder.Path);
+        Assert.Equal(1, reopened.GetInt("SOUND"));
+        Assert.Equal(2, reopened.GetInt("level7"));
+        Assert.Equal(int.MinValue, reopened.GetInt("Bonus30"));
+        Assert.Equal(int.MaxValue, reopened.GetInt("big"));
+        Assert.Equal("Y", reopened.GetString("RATED"));
+        Assert.True(reopened.HasKey("empty"));
+        Assert.Equal("", reopened.GetString("empty"));
+        Assert.Equal("Ünïcødé ، 中文 \"quoted\" '; DROP TABLE entries; --", reopened.GetString("text"));
+        Assert.Equal(["Bonus30", "RATED", "SOUND", "big", "empty", "level7", "text"], reopened.Entries().Select(e => e.Key));
+    }
+
+    [Fact]
+    public void Keys_are_case_sensitive_and_a_key_holds_one_value_of_one_kind()
+    {
+        using var folder = new TempFolder();
+        using var store = KeyValueStore.OpenIn(folder.Path);
+        store.SetInt("level1", 3);
+        Assert.False(store.HasKey("LEVEL1"));
+        Assert.Equal(0, store.GetInt("Level1"));
+
+        // A string read of an integer gives "", and the other way round; setting replaces the kind.
+        Assert.Equal("", store.GetString("level1"));
+        store.SetString("level1", "3");
+        Assert.Equal(0, store.GetInt("level1"));
+        Assert.Equal("3", store.GetString("level1"));
+        store.SetInt("level1", 2);
+        Assert.Equal(2, store.GetInt("level1"));
+        Assert.Equal([new KeyValuePair<string, object>("level1", 2L)], store.Entries());
+    }
+
+    [Fact]
+    public void Every_set_is_on_disk_before_it_returns()
+    {
+        using var folder = new TempFolder();
+        using var store = KeyValueStore.OpenIn(folder.Path);
+        store.SetInt("level1", 3);
+        store.SetString("RATED", "Y");
+
+        // A second, independent connection sees the values while the store is still open.
+        using var other = new SqliteConnection($"Data Source={store.Path};Pooling=False");
+        other.Open();
+        using var command = other.CreateCommand();
+        command.CommandText = "SELECT key || '=' || value FROM entries ORDER BY key";
+        using var reader = command.ExecuteReader();
+        var rows = new List<string>();
+        while (reader.Read()) rows.Add(reader.GetString(0));
+        Assert.Equal(["RATED=Y", "level1=3"], rows);
+    }
+
+    [Fact]
+    public void A_write_lock_held_elsewhere_keeps_the_value_in_memory_until_the_next_set_saves_it()
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        using var store = KeyValueStore.OpenIn(folder.Path);
+        store.SetInt("level1", 1);
+
+        using (var other = new SqliteConnection($"Data Source={store.Path};Pooling=False"))
+        {
+            other.Open();
+            using var hold = other.BeginTransaction(deferred: false);
+            using (var write = other.CreateCommand())
+            {
+                write.CommandText = "INSERT INTO entries VALUES ('other', 1)";
+                write.ExecuteNonQuery();
+            }
+
+            store.SetInt("level1", 3);
+            store.SetString("RATED", "Y");
+            Assert.Equal(2, store.UnsavedCount);
+            Assert.True(log.Contains("store: could not save RATED, level1"));
+            // The game reads back what it set.
+            Assert.Equal(3, store.GetInt("level1"));
+            Assert.Equal("Y", store.GetString("RATED"));
+            hold.Rollback();
+        }
+
+        store.SetInt("level2", 2);
+        Assert.Equal(0, store.UnsavedCount);
+        using var reopened = KeyValueStore.OpenIn(folder.Path);
+        Assert.Equal(3, reopened.GetInt("level1"));
+        Assert.Equal(2, reopened.GetInt("level2"));
+        Assert.Equal("Y", reopened.GetString("RATED"));
+    }
+
+    [Fact]
+    public void Closing_saves_values_held_back_by_a_lock_that_has_been_released()
+    {
+        using var folder = new TempFolder();
+        var store = KeyValueStore.OpenIn(folder.Path);
+        using (var other = new SqliteConnection($"Data Source={store.Path};Pooling=False"))
+        {
+            other.Open();
+            using var hold = other.BeginTransaction(deferred: false);
+            using (var write = other.CreateCommand())
+            {
+                write.CommandText = "INSERT INTO entries VALUES ('other', 1)";
+                write.ExecuteNonQuery();
+            }
+            store.SetInt("level9", 1);
+            Assert.Equal(1, store.UnsavedCount);
+            hold.Commit();
+        }
+        store.Dispose();
+
+        using var reopened = KeyValueStore.OpenIn(folder.Path);
+        Assert.Equal(1, reopened.GetInt("level9"));
+        Assert.Equal(1, reopened.GetInt("other"));
+    }
+}
