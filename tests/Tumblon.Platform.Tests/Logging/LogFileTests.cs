@@ -1,7 +1,7 @@
 using Tumblon.Platform.Diagnostics;
 using Tumblon.Platform.Tests.Store;
 
-namespace Tumblon.Platform.Tests.Diagnostics;
+namespace Tumblon.Platform.Tests.Logging;
 
 public class LogFileTests
 {
