@@ -5,6 +5,17 @@ namespace Tumblon.Platform.Tests.Store;
 
 public class KeyValueStoreTests
 {
+    /// <summary>Another writer in the middle of a transaction: it has written "other" and holds the write lock.</summary>
+    private static SqliteTransaction HoldWriteLock(SqliteConnection other)
+    {
+        other.Open();
+        var hold = other.BeginTransaction(deferred: false);
+        using var write = other.CreateCommand();
+        write.CommandText = "INSERT INTO entries VALUES ('other', 1)";
+        write.ExecuteNonQuery();
+        return hold;
+    }
+
     [Fact]
     public void Absent_keys_read_as_zero_and_empty_and_values_survive_a_reopen()
     {
@@ -85,13 +96,7 @@ public class KeyValueStoreTests
 
         using (var other = new SqliteConnection($"Data Source={store.Path};Pooling=False"))
         {
-            other.Open();
-            using var hold = other.BeginTransaction(deferred: false);
-            using (var write = other.CreateCommand())
-            {
-                write.CommandText = "INSERT INTO entries VALUES ('other', 1)";
-                write.ExecuteNonQuery();
-            }
+            using var hold = HoldWriteLock(other);
 
             store.SetInt("level1", 3);
             store.SetString("RATED", "Y");
@@ -118,13 +123,7 @@ public class KeyValueStoreTests
         var store = KeyValueStore.OpenIn(folder.Path);
         using (var other = new SqliteConnection($"Data Source={store.Path};Pooling=False"))
         {
-            other.Open();
-            using var hold = other.BeginTransaction(deferred: false);
-            using (var write = other.CreateCommand())
-            {
-                write.CommandText = "INSERT INTO entries VALUES ('other', 1)";
-                write.ExecuteNonQuery();
-            }
+            using var hold = HoldWriteLock(other);
             store.SetInt("level9", 1);
             Assert.Equal(1, store.UnsavedCount);
             hold.Commit();
