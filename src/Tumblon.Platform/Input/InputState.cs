@@ -5,7 +5,8 @@ namespace Tumblon.Platform.Input;
 /// <summary>
 /// The input of one frame. Hosts feed raw events between frames (<see cref="FeedPointer"/>, <see cref="FeedKey"/>,
 /// <see cref="FeedWheel"/>, <see cref="FeedTouches"/>); <see cref="BeginFrame"/> turns them into this frame's state.
-/// The primary pointer is also touch 0.
+/// The primary pointer is also touch 0. Wheel steps, while no button or touch is down, become a two-finger pinch
+/// of touches 0 and 1 around the pointer (see <see cref="WheelPinch"/>), so zoom code reads touches only.
 /// </summary>
 public sealed class InputState
 {
@@ -23,6 +24,7 @@ public sealed class InputState
     private bool _pointerUpEdge;
     private float _fedWheel;
     private Vector2 _fedWheelAt;
+    private readonly WheelPinch _pinch = new();
 
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
@@ -102,13 +104,28 @@ public sealed class InputState
         _touches.Clear();
         if (_fedTouches is { } fed)
         {
+            _pinch.Cancel();
             foreach (var (id, pos) in fed) AddTouch(id, pos, dt, ended: false);
             foreach (var id in _lastTouchPositions.Keys.ToArray())
                 if (!fed.Exists(t => t.Id == id)) AddTouch(id, _lastTouchPositions[id], dt, ended: true);
             _fedTouches = null;
             return;
         }
-        if (PointerHeld || PointerReleased) AddTouch(0, PointerPosition, dt, ended: PointerReleased && !_fedPointerDown);
+        if (PointerHeld || PointerReleased)
+        {
+            if (_pinch.Active)
+            {
+                // The pointer takes over touch 0: the pinch's fingers vanish so its touch begins afresh.
+                _pinch.Cancel();
+                _lastTouchPositions.Clear();
+            }
+            AddTouch(0, PointerPosition, dt, ended: PointerReleased && !_fedPointerDown);
+            return;
+        }
+        _pinch.Advance(WheelDelta, WheelPosition, dt);
+        if (!_pinch.Active) return;
+        for (var i = 0; i < 2; i++)
+            AddTouch(i, _pinch.Ending && _lastTouchPositions.TryGetValue(i, out var last) ? last : _pinch.Finger(i), dt, ended: _pinch.Ending);
     }
 
     private void AddTouch(int id, Vector2 position, float dt, bool ended)
