@@ -34,7 +34,7 @@ internal sealed class FieldValueReader(SceneFileLoader loader, ComponentRegistry
         if (type == typeof(Vector3))
             return ReadFloats(json, 2, 3, where) is { } v3 ? new FieldValue.Literal(new Vector3(v3[0], v3[1], v3.Length > 2 ? v3[2] : 0f)) : null;
         if (type == typeof(Quaternion)) return ReadRotation(json, where) is { } q ? new FieldValue.Literal(q) : null;
-        if (SceneValueTypes.TryGet(type, out var description, out var parse)) return ReadNamed(json, description, parse, where);
+        if (SceneValueTypes.Handles(type)) return ReadNamed(type, json, where);
         if (type == typeof(SceneObject) || type == typeof(Transform)) return ReadObjectReference(type, json, where);
         if (typeof(Component).IsAssignableFrom(type)) return ReadComponentReference(type, json, where);
         if (ElementType(type) is { } element) return ReadList(type, element, json, where);
@@ -95,14 +95,11 @@ internal sealed class FieldValueReader(SceneFileLoader loader, ComponentRegistry
         return null;
     }
 
-    private FieldValue? ReadNamed(JsonElement json, string description, Func<string, object?> parse, Where where)
+    private FieldValue? ReadNamed(Type type, JsonElement json, Where where)
     {
-        if (json.ValueKind != JsonValueKind.String) return Fail(where, $"expected {description}, got {Show(json)}");
-        var text = json.GetString()!;
-        object? value;
-        try { value = parse(text); }
-        catch (Exception ex) when (ex is FormatException or ArgumentException) { value = null; }
-        return value is null ? Fail(where, $"no {description} \"{text}\"") : new FieldValue.Literal(value);
+        if (json.ValueKind != JsonValueKind.String) return Fail(where, $"expected a {SceneValueTypes.Describe(type)}, got {Show(json)}");
+        var value = SceneValueTypes.Read(type, json.GetString()!, out var problem);
+        return value is null ? Fail(where, problem) : new FieldValue.Literal(value);
     }
 
     // ---- References --------------------------------------------------------------------------------------------

@@ -105,9 +105,54 @@ internal sealed class SceneFileLoader : IDisposable
                 Error(file, "", "objects", $"expected an array of objects, got {FieldValueReader.Show(member.Value)}");
                 continue;
             }
-            foreach (var element in member.Value.EnumerateArray())
-                if (ReadObject(element, null, file, null) is { } obj) _roots.Add(obj);
+            ReadList(member.Value, null, file, _roots);
         }
+    }
+
+    /// <summary>Reads objects, placements and includes in order into <paramref name="into"/>.</summary>
+    private void ReadList(JsonElement array, PlanObject? parent, string file, List<PlanObject> into)
+    {
+        foreach (var element in array.EnumerateArray())
+        {
+            if (element.ValueKind == JsonValueKind.Object && element.TryGetProperty("include", out _)) ReadInclude(element, parent, file, into);
+            else if (ReadObject(element, parent, file, null) is { } obj) into.Add(obj);
+        }
+    }
+
+    /// <summary>
+    /// Splices all objects of a template in place ({"include": name}), with "overrides" by path from them: the
+    /// form a scene uses for the parts every level shares.
+    /// </summary>
+    private void ReadInclude(JsonElement element, PlanObject? parent, string file, List<PlanObject> into)
+    {
+        var where = parent?.Path ?? "";
+        JsonElement? overrides = null;
+        string? name = null;
+        foreach (var member in element.EnumerateObject())
+        {
+            if (member.Name == "include" && member.Value.ValueKind == JsonValueKind.String) name = member.Value.GetString();
+            else if (member.Name == "include") Error(file, where, "include", $"expected a template name, got {FieldValueReader.Show(member.Value)}");
+            else if (member.Name == "overrides") overrides = member.Value;
+            else Error(file, where, member.Name, "unknown key (an include has \"include\" and \"overrides\")");
+        }
+        if (name is null) return;
+        if (_expanding.Contains(name))
+        {
+            Error(file, where, "include", $"template '{name}' contains itself ({string.Join(" > ", _expanding)} > {name})");
+            return;
+        }
+        if (TemplateFile(name, file, where, "include") is not { } template) return;
+        var included = new List<PlanObject>();
+        _expanding.Add(name);
+        if (template.Root.ValueKind == JsonValueKind.Object && template.Root.TryGetProperty("objects", out var objects))
+        {
+            if (objects.ValueKind == JsonValueKind.Array) ReadList(objects, parent, template.File, included);
+            else Error(template.File, "", "objects", $"expected an array of objects, got {FieldValueReader.Show(objects)}");
+        }
+        else if (ReadObject(template.Root, parent, template.File, null) is { } single) included.Add(single);
+        _expanding.RemoveAt(_expanding.Count - 1);
+        into.AddRange(included);
+        if (overrides is { } o) ApplyOverrides(included, where, o, file);
     }
 
     // ---- Objects and templates ---------------------------------------------------------------------------------
@@ -154,6 +199,11 @@ internal sealed class SceneFileLoader : IDisposable
             return null;
         }
         if (TemplateFile(name, file, where, field) is not { } template) return null;
+        if (template.Root.ValueKind == JsonValueKind.Object && template.Root.TryGetProperty("objects", out _))
+        {
+            Error(file, where, field, $"template '{name}' holds several objects; place it with {{\"include\": \"{name}\"}}");
+            return null;
+        }
         _expanding.Add(name);
         var obj = ReadObject(template.Root, parent, template.File, nameOverride);
         _expanding.RemoveAt(_expanding.Count - 1);
@@ -228,8 +278,7 @@ internal sealed class SceneFileLoader : IDisposable
                         Error(file, obj.Path, "children", $"expected an array of objects, got {FieldValueReader.Show(value)}");
                         break;
                     }
-                    foreach (var child in value.EnumerateArray())
-                        if (ReadObject(child, obj, file, null) is { } c) obj.Children.Add(c);
+                    ReadList(value, obj, file, obj.Children);
                     break;
                 case "overrides" when kind == BodyKind.Placement:
                     overrides = value;
@@ -241,21 +290,24 @@ internal sealed class SceneFileLoader : IDisposable
                     break;
             }
         }
-        if (overrides is { } o) ApplyOverrides(obj, o, file);
+        if (overrides is { } o) ApplyOverrides(obj.Children, obj.Path, o, file);
     }
 
-    private void ApplyOverrides(PlanObject placed, JsonElement overrides, string file)
+    /// <summary>Applies overrides keyed by a path whose first name is one of <paramref name="tops"/>.</summary>
+    private void ApplyOverrides(List<PlanObject> tops, string where, JsonElement overrides, string file)
     {
         if (overrides.ValueKind != JsonValueKind.Object)
         {
-            Error(file, placed.Path, "overrides", $"expected an object of descendants by path, got {FieldValueReader.Show(overrides)}");
+            Error(file, where, "overrides", $"expected an object of descendants by path, got {FieldValueReader.Show(overrides)}");
             return;
         }
         foreach (var member in overrides.EnumerateObject())
         {
-            var target = placed.Descendant(member.Name);
-            if (target is null || member.Name.Length == 0)
-                Error(file, placed.Path, "overrides", $"no object '{member.Name}' inside it");
+            var parts = member.Name.Split('/', 2, StringSplitOptions.RemoveEmptyEntries);
+            var top = parts.Length == 0 ? null : tops.Find(t => t.Name == parts[0]);
+            var target = top is null || parts.Length == 1 ? top : top.Descendant(parts[1]);
+            if (target is null)
+                Error(file, where, "overrides", $"no object '{member.Name}' inside it");
             else if (member.Value.ValueKind != JsonValueKind.Object)
                 Error(file, target.Path, "overrides", $"expected an object, got {FieldValueReader.Show(member.Value)}");
             else

@@ -15,7 +15,7 @@ public class SceneErrorTests
                   "Pig": {},
                   "Holder": {
                     "Count": "x", "Speed": true, "Flag": 1, "Mood": "Sleepy", "Size": [1], "Numbers": [1, 2.5],
-                    "Icon": "missing/face", "Other": "Level/Nowhere", "Peer": "Level", "OtherTransform": "../../..",
+                    "Icon": "missing/face", "Tint": "#12345", "Shade": "red", "Other": "Level/Nowhere", "Peer": "Level", "OtherTransform": "../../..",
                     "Wave": { "Speed": 1, "Height": 2 }, "Clinks": 3
                   },
                   "Clicker": { "Target": "Menu", "Action": "Close" },
@@ -55,7 +55,9 @@ public class SceneErrorTests
             $"{file}: {bottle}: Holder.Mood: expected one of Calm, Angry, got \"Sleepy\"",
             $"{file}: {bottle}: Holder.Size: expected an array of 2 numbers, got [1]",
             $"{file}: {bottle}: Holder.Numbers[1]: expected a whole number, got 2.5",
-            $"{file}: {bottle}: Holder.Icon: no glyph \"missing/face\"",
+            $"{file}: {bottle}: Holder.Icon: no Glyph \"missing/face\"",
+            $"{file}: {bottle}: Holder.Tint: expected a colour \"#RRGGBB[AA]\", got \"#12345\"",
+            $"{file}: {bottle}: Holder.Shade: expected a colour \"#RRGGBB[AA]\", got \"red\"",
             $"{file}: {bottle}: Holder.Other: no object \"Level/Nowhere\" in the scene",
             $"{file}: {bottle}: Holder.Peer: 'Level' has no Holder component",
             $"{file}: {bottle}: Holder.OtherTransform: no object \"../../..\" from here",

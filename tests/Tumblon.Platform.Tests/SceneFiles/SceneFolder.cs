@@ -50,7 +50,6 @@ internal sealed class SceneFolder : IDisposable
         var registry = ComponentRegistry.WithPlatform();
         foreach (var t in new[] { typeof(Holder), typeof(Probe), typeof(Spawner), typeof(Menu), typeof(Clicker), typeof(Counter), typeof(Loader) })
             registry.Register(t);
-        SceneValueTypes.Register("glyph", Glyph.Load);
         ActionBindings.Register(typeof(Clicker), nameof(Clicker.Target), nameof(Clicker.Action), nameof(Clicker.Argument));
         return registry;
     }

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Tumblon.Platform.Engine;
+using Tumblon.Platform.SceneFiles;
 
 namespace Tumblon.Platform.Tests.SceneFiles;
 
 public class SceneValuesTests
 {
     [Fact]
-    public void Every_value_kind_arrives_in_its_field()
+    public void Every_value_kind_arrives_in_its_field_and_survives_writing_back()
     {
-        using var folder = new SceneFolder().Scene("Values", """
+        using var folder = new SceneFolder().Template("Bird", """{ "name": "Bird", "tag": "Bird" }""").Scene("Values", """
             {
               // comments and trailing commas are allowed
               "objects": [
@@ -18,7 +19,7 @@ public class SceneValuesTests
                   "components": {
                     "Holder": {
                       "Count": 7, "Speed": 2.5, "Precise": 0.1, "Flag": true, "Text": "hi", "Mood": "Angry",
-                      "Size": [1, 2], "Point": [3, 4, 5], "Icon": "faces/smile",
+                      "Size": [1, 2], "Point": [3, 4, 5], "Icon": "faces/smile", "Tint": "#FF8000", "Shade": "#00000080",
                       "Numbers": [1, 2, 3], "Points": [[1, 1], [2, 2, 2]],
                       "Other": "Target", "OtherTransform": "Target", "Peer": "Target",
                       "Wave": { "Speed": 3, "Offset": [0, 1] },
@@ -26,10 +27,21 @@ public class SceneValuesTests
                     },
                   },
                   "children": [ { "name": "Child" } ] },
+                { "name": "Factory", "components": { "Spawner": { "Template": { "template": "Bird" } }, "Holder": { "Enabled": false } } },
               ],
             }
             """);
-        var engine = folder.Engine("Values");
+        var loaded = folder.Engine("Values");
+        AssertValues(loaded);
+
+        var written = SceneFileWriter.Write(loaded.Scene.Roots);
+        folder.Scene("Written", written);
+        Assert.Empty(folder.Catalog().Check("Written"));
+        AssertValues(folder.Engine("Written"));
+    }
+
+    private static void AssertValues(GameEngine engine)
+    {
         var target = engine.Scene.FindByPath("Target")!;
         var root = engine.Scene.FindByPath("Root")!;
         var h = root.GetComponent<Holder>()!;
@@ -45,6 +57,7 @@ public class SceneValuesTests
         Assert.Equal((7, 2.5f, 0.1, true, "hi", Mood.Angry), (h.Count, h.Speed, h.Precise, h.Flag, h.Text, h.Mood));
         Assert.Equal((new Vector2(1, 2), new Vector3(3, 4, 5)), (h.Size, h.Point));
         Assert.Equal("faces/smile", h.Icon!.Name);
+        Assert.Equal((new Tint(1, 128 / 255f, 0, 1), new Tint(0, 0, 0, 128 / 255f)), (h.Tint, h.Shade));
         Assert.Equal([1, 2, 3], h.Numbers);
         Assert.Equal([new Vector3(1, 1, 0), new Vector3(2, 2, 2)], h.Points);
         Assert.Same(target, h.Other);
@@ -52,6 +65,10 @@ public class SceneValuesTests
         Assert.Same(target.GetComponent<Holder>(), h.Peer);
         Assert.Equal((3f, new Vector2(0, 1)), (h.Wave.Speed, h.Wave.Offset));
         Assert.Equal([target, root.FindChild("Child")!, root], h.Objects);
+
+        var factory = engine.Scene.FindByPath("Factory")!;
+        Assert.Equal(("Bird", false), (factory.GetComponent<Spawner>()!.Template!.Tag, factory.GetComponent<Spawner>()!.Template!.Scene.IsLive));
+        Assert.False(factory.GetComponent<Holder>()!.Enabled);
     }
 
     [Fact]

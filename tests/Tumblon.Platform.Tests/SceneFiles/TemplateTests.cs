@@ -74,4 +74,36 @@ public class TemplateTests
         Assert.True(first.GetComponent<Holder>()!.IsCreated);
         Assert.Equal(2, engine.Scene.FindAllWithTag("Pig").Count(o => o.Name == "Bottle(Clone)"));
     }
+
+    [Fact]
+    public void An_include_splices_a_shared_set_of_objects_with_overrides()
+    {
+        using var folder = new SceneFolder()
+            .Template("LevelBase", """
+                { "objects": [
+                  { "name": "Main Camera" },
+                  { "name": "Canvas", "children": [ { "name": "Panel", "components": { "Holder": { "Other": "GameManager" } } } ] },
+                  { "name": "GameManager", "components": { "Holder": { "Count": 1 } } }
+                ] }
+                """)
+            .Scene("LEVEL1", """
+                { "objects": [
+                  { "include": "LevelBase", "overrides": {
+                      "GameManager": { "components": { "Holder": { "Count": 7 } } },
+                      "Canvas/Panel": { "active": false } } },
+                  { "name": "Ball" }
+                ] }
+                """)
+            .Scene("Wrong", """{ "objects": [ { "template": "LevelBase" } ] }""");
+
+        var scene = folder.Engine("LEVEL1").Scene;
+        Assert.Equal(["Main Camera", "Canvas", "GameManager", "Ball"], scene.Roots.Select(r => r.Name));
+        Assert.Equal(7, scene.FindByPath("GameManager")!.GetComponent<Holder>()!.Count);
+        var panel = scene.FindByPath("Canvas/Panel")!;
+        Assert.False(panel.ActiveSelf);
+        Assert.Same(scene.FindByPath("GameManager"), panel.GetComponent<Holder>()!.Other);
+
+        Assert.Equal("template: template 'LevelBase' holds several objects; place it with {\"include\": \"LevelBase\"}",
+            Assert.Single(folder.Catalog().Check("Wrong")).ToString().Split(": ", 2)[1]);
+    }
 }

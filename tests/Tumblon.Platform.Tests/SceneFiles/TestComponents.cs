@@ -31,6 +31,8 @@ public sealed class Holder : Component
     public Vector2 Size;
     public Vector3 Point;
     public Glyph? Icon;
+    public Tint Tint;
+    public Tint? Shade;
     public List<int> Numbers = [];
     public Vector3[] Points = [];
     public SceneObject? Other;
@@ -91,5 +93,15 @@ public sealed class Loader : Component
         Engine.Scenes.Load(Next);
         Next = "";
         SceneSeenAfterAsking = Engine.Scenes.ActiveName + ":" + (Scene.FindByPath("Menu") is not null);
+    }
+}
+
+/// <summary>A colour with the shape the loader recognises: FromHex and R, G, B, A in 0..1.</summary>
+public readonly record struct Tint(float R, float G, float B, float A)
+{
+    public static Tint FromHex(string hex)
+    {
+        var v = Convert.FromHexString(hex.AsSpan(1));
+        return new Tint(v[0] / 255f, v[1] / 255f, v[2] / 255f, v.Length > 3 ? v[3] / 255f : 1f);
     }
 }
