@@ -151,7 +151,7 @@ internal sealed class FieldValueReader(SceneFileLoader loader, ComponentRegistry
         var matches = target.Components.Where(pc => wanted.IsAssignableFrom(pc.Type)).ToList();
         if (matches.Count == 0) return Fail(where, $"'{path}' has no {className ?? type.Name} component");
         if (matches.Count > 1 && className is null && matches.Select(m => m.Type).Distinct().Count() > 1)
-            return Fail(where, $"'{path}' has several {type.Name} components; name one with {{\"object\": path, \"component\": class}}");
+            return Fail(where, $"'{path}' has several {(type == typeof(Component) ? "" : type.Name + " ")}components; name one with {{\"object\": path, \"component\": class}}");
         return new FieldValue.ComponentReference(matches[0]);
     }
 

@@ -375,7 +375,7 @@ internal sealed class SceneFileLoader : IDisposable
             {
                 foreach (var field in component.Fields)
                     field.Value = _values.Read(field.Field.FieldType, field.Json, new FieldValueReader.Where(field.File, obj, $"{component.Key}.{field.Field.Name}"));
-                ActionBindings.Check(component, this);
+                ButtonCheck.Check(component, this);
             }
         }
     }

@@ -18,10 +18,11 @@ public class SceneErrorTests
                     "Icon": "missing/face", "Tint": "#12345", "Shade": "red", "Other": "Level/Nowhere", "Peer": "Level", "OtherTransform": "../../..",
                     "Wave": { "Speed": 1, "Height": 2 }, "Clinks": 3
                   },
-                  "Clicker": { "Target": "Menu", "Action": "Close" },
-                  "Clicker#2": { "Target": "Menu", "Action": "Go" },
-                  "Clicker#3": { "Target": "Menu", "Action": "Level", "Argument": "three" },
-                  "Clicker#4": { "Action": "Open" }
+                  "Button": { "Target": { "object": "Menu", "component": "Menu" }, "Action": "Close" },
+                  "Button#2": { "Target": { "object": "Menu", "component": "Menu" }, "Action": "Level", "Argument": "three" },
+                  "Button#3": { "Action": "Open" },
+                  "Button#4": { "Target": ".", "Action": "Open" },
+                  "Button#5": { "Target": "Menu", "Action": "Go", "Argument": "LEVEL1" }
                 } } ] } ] },
               { "name": "Menu", "positon": [0, 0], "rotation": "left", "components": { "Menu": {} } },
               { "template": "Nothing", "name": "Ghost" },
@@ -62,10 +63,10 @@ public class SceneErrorTests
             $"{file}: {bottle}: Holder.Peer: 'Level' has no Holder component",
             $"{file}: {bottle}: Holder.OtherTransform: no object \"../../..\" from here",
             $"{file}: {bottle}: Holder.Wave.Height: unknown field of Wave",
-            $"{file}: {bottle}: Clicker.Action: Menu has no method 'Close'",
-            $"{file}: {bottle}: Clicker#2.Action: Menu.Go needs an argument",
-            $"{file}: {bottle}: Clicker#3.Action: Menu.Level takes no argument \"three\" (it takes Int32)",
-            $"{file}: {bottle}: Clicker#4.Action: 'Open' has no Target to be called on",
+            $"{file}: {bottle}: Button.Action: Menu has no method 'Close' taking nothing or one string, int, float or bool",
+            $"{file}: {bottle}: Button#2.Action: 'three' is not a valid int for Menu.Level",
+            $"{file}: {bottle}: Button#3.Action: 'Open' has no Target to be called on",
+            $"{file}: {bottle}: Button#4.Target: '.' has several components; name one with {{\"object\": path, \"component\": class}}",
         ];
         Assert.Equal(expected.Order(), errors.Order(), StringComparer.Ordinal);
     }

@@ -48,9 +48,8 @@ internal sealed class SceneFolder : IDisposable
     private static ComponentRegistry MakeRegistry()
     {
         var registry = ComponentRegistry.WithPlatform();
-        foreach (var t in new[] { typeof(Holder), typeof(Probe), typeof(Spawner), typeof(Menu), typeof(Clicker), typeof(Counter), typeof(Loader) })
+        foreach (var t in new[] { typeof(Holder), typeof(Probe), typeof(Spawner), typeof(Menu), typeof(Counter), typeof(Loader) })
             registry.Register(t);
-        ActionBindings.Register(typeof(Clicker), nameof(Clicker.Target), nameof(Clicker.Action), nameof(Clicker.Argument));
         return registry;
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tumblon.Platform.Assets;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.SceneFiles;
+using Tumblon.Platform.UI;
 
 namespace Tumblon.Platform.Tests.SceneFiles;
 
@@ -95,5 +97,27 @@ public class SceneValuesTests
             """);
         var holders = folder.Engine("Two").Scene.FindByPath("A")!.GetComponents<Holder>();
         Assert.Equal([(1, false), (2, true)], holders.Select(h => (h.Count, h.Enabled)));
+    }
+
+    [Fact]
+    public void Interface_components_take_colours_fonts_enums_and_a_bound_action()
+    {
+        using var folder = new SceneFolder().Scene("Ui", """
+            { "objects": [
+              { "name": "Menu", "components": { "Menu": {} } },
+              { "name": "Canvas", "components": { "Canvas": {} }, "children": [
+                { "name": "Play", "components": {
+                  "Label": { "Value": "Play", "Font": "Fonts/Regular", "FontStyle": "Bold", "Alignment": "MiddleCenter", "Color": "#FF000080" },
+                  "Button": { "Target": "Menu", "Action": "Go", "Argument": "LEVEL1" } } } ] }
+            ] }
+            """);
+        var scene = folder.Engine("Ui").Scene;
+        var play = scene.FindByPath("Canvas/Play")!;
+        var label = play.GetComponent<Label>()!;
+        Assert.Equal(("Fonts/Regular", FontStyle.Bold, TextAlignment.MiddleCenter), (label.Font!.Name, label.FontStyle, label.Alignment));
+        Assert.Equal(new Color(1, 0, 0, 128 / 255f), label.Color);
+
+        play.GetComponent<Button>()!.Click();
+        Assert.Equal(["Go LEVEL1"], scene.FindByPath("Menu")!.GetComponent<Menu>()!.Calls);
     }
 }

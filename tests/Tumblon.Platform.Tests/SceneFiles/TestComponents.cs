@@ -68,13 +68,6 @@ public sealed class Menu : Component
     public void Volume(float v) => Calls.Add("Volume " + v);
 }
 
-public sealed class Clicker : Component
-{
-    public Component? Target;
-    public string Action = "";
-    public string? Argument;
-}
-
 public sealed class Counter : Component
 {
     public static int Created;
