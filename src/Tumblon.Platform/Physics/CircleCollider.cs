@@ -1,0 +1,23 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Tumblon.Platform.Physics;
+
+/// <summary>A circle; a radius of 0 or less leaves it without a shape, touching nothing.</summary>
+public sealed class CircleCollider : Collider
+{
+    public float Radius = 0.5f;
+
+    private float _appliedRadius;
+
+    internal override void CreateFixtures(Body body, in Matrix3x2 toBody, float density, List<Fixture> into)
+    {
+        var radius = Radius * MaxScale(toBody);
+        if (!(radius > 0f)) return;
+        into.Add(body.CreateCircle(radius, density, Vector2.Transform(Offset, toBody).ToAether()));
+    }
+
+    private protected override bool ShapeFieldsChanged() => Radius != _appliedRadius;
+
+    private protected override void RememberShapeFields() => _appliedRadius = Radius;
+}

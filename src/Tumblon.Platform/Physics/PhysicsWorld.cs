@@ -1,0 +1,368 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using Tumblon.Platform.Diagnostics;
+using Tumblon.Platform.Engine;
+using AContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
+
+namespace Tumblon.Platform.Physics;
+
+/// <summary>
+/// The scene's physics world. It is made when the scene's first body or collider is enabled and stepped by the
+/// frame loop on the fixed physics tick. Contact and trigger events are collected during a step and delivered after
+/// it, sorted by the pair of colliders (in the order they first joined the world), so the same scene always hears
+/// them in the same order.
+/// </summary>
+public sealed class PhysicsWorld : IPhysicsWorld
+{
+    public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
+
+    private readonly World _world;
+    private readonly List<BodyLink> _links = [];
+    private readonly Dictionary<SceneObject, BodyLink> _fixedLinks = [];
+    private readonly List<Collider> _pending = [];
+    private readonly HashSet<long> _ignored = [];
+    private readonly Dictionary<long, int> _touching = [];
+    private List<PendingContact> _events = [];
+    private List<PendingContact> _delivering = [];
+    private long _serial;
+    private long _eventSequence;
+    private bool _linksRemoved;
+
+    private PhysicsWorld()
+    {
+        _world = new World(DefaultGravity.ToAether());
+        _world.ContactManager.BeginContact = OnBeginContact;
+        _world.ContactManager.EndContact = OnEndContact;
+        _world.ContactManager.ContactFilter = ShouldCollide;
+    }
+
+    /// <summary>The physics world of <paramref name="scene"/>, made on first use.</summary>
+    public static PhysicsWorld For(Scene scene)
+    {
+        if (scene.Physics is PhysicsWorld world) return world;
+        world = new PhysicsWorld();
+        scene.Physics = world;
+        return world;
+    }
+
+    public Vector2 Gravity
+    {
+        get => _world.Gravity.ToNumerics();
+        set => _world.Gravity = value.ToAether();
+    }
+
+    /// <summary>How many bodies take part in the simulation (fixed colliders' static bodies included).</summary>
+    public int BodyCount => _world.BodyList.Count;
+
+    /// <summary>Makes the two colliders pass through each other (or collide again); the pair is remembered across rebuilds.</summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        AssignSerial(a);
+        AssignSerial(b);
+        var key = PairKey(a, b);
+        if (ignore ? !_ignored.Add(key) : !_ignored.Remove(key)) return;
+        // Rebuilding one side drops a contact the pair already has and lets the broad phase pair them afresh.
+        if (a.Fixtures.Count > 0) MarkPending(a);
+    }
+
+    public bool IsIgnoringCollision(Collider a, Collider b) => a.Serial != 0 && b.Serial != 0 && _ignored.Contains(PairKey(a, b));
+
+    /// <summary>The first collider (in the order colliders joined the world) that contains the world point, or null.</summary>
+    public Collider? OverlapPoint(Vector2 point)
+    {
+        var all = OverlapPointAll(point);
+        return all.Count > 0 ? all[0] : null;
+    }
+
+    /// <summary>Every collider containing the world point, in the order colliders joined the world.</summary>
+    public List<Collider> OverlapPointAll(Vector2 point)
+    {
+        SyncColliders();
+        var found = new List<Collider>();
+        var p = point.ToAether();
+        var box = new AABB(p, p);
+        _world.QueryAABB(f =>
+        {
+            if (f.Tag is Collider c && !found.Contains(c) && f.TestPoint(ref p)) found.Add(c);
+            return true;
+        }, ref box);
+        found.Sort(static (x, y) => x.Serial.CompareTo(y.Serial));
+        return found;
+    }
+
+    /// <summary>Every rigid body in the world, in the order they joined it.</summary>
+    public IEnumerable<RigidBody> Bodies
+    {
+        get
+        {
+            foreach (var link in _links)
+                if (link.Rigid is { } rb) yield return rb;
+        }
+    }
+
+    public void Step(float dt)
+    {
+        if (!(dt > 0f)) return;
+        SyncColliders();
+        CompactLinks();
+        foreach (var link in _links) link.Prepare(dt);
+        try
+        {
+            _world.Step(dt);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
+        {
+            Log.Error($"Physics step failed and was skipped: {ex.Message}");
+        }
+        foreach (var link in _links) link.Finish();
+        foreach (var link in _links) link.MarkSynced();
+        DeliverEvents();
+    }
+
+    public void ObjectRemoved(SceneObject obj)
+    {
+        foreach (var c in obj.Components)
+        {
+            if (c is Collider collider) ColliderDisabled(collider);
+            else if (c is RigidBody { Link: { } link }) Drop(link);
+        }
+        if (_fixedLinks.TryGetValue(obj, out var fixedLink)) Drop(fixedLink);
+        CompactLinks();
+    }
+
+    // ---- Registration, called by the components ---------------------------------------------------------------
+
+    internal void BodyEnabled(RigidBody rb)
+    {
+        var link = LinkFor(rb);
+        link.ForceTeleport = true;
+        // Colliders below this body that were fixed, or on another body, now belong to it.
+        foreach (var c in rb.Object.GetComponentsInChildren<Collider>(includeInactive: true))
+            if (c.Serial != 0) MarkPending(c);
+    }
+
+    internal void BodyDisabled(RigidBody rb)
+    {
+        if (rb.Link is { } link && link.Body.Enabled) link.Body.Enabled = false;
+    }
+
+    internal void BodyRemoved(RigidBody rb)
+    {
+        if (rb.Link is not { } link) return;
+        var colliders = link.Colliders.ToArray();
+        Drop(link);
+        foreach (var c in colliders)
+            if (!c.IsRemoved) MarkPending(c);
+    }
+
+    internal void MarkPending(Collider c)
+    {
+        AssignSerial(c);
+        if (c.Pending) return;
+        c.Pending = true;
+        _pending.Add(c);
+    }
+
+    internal void ColliderDisabled(Collider c)
+    {
+        RemoveFixtures(c);
+        c.Link?.Colliders.Remove(c);
+        c.Link = null;
+    }
+
+    /// <summary>Builds pending colliders and rebuilds those whose fields or scale changed.</summary>
+    internal void SyncColliders()
+    {
+        for (var i = 0; i < _pending.Count; i++) Build(_pending[i]);
+        _pending.Clear();
+        // Index loops: a rebuild may add a link.
+        for (var l = 0; l < _links.Count; l++)
+        {
+            var colliders = _links[l].Colliders;
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                if (c.Object.IsDestroyed)
+                {
+                    RemoveFixtures(c);
+                    continue;
+                }
+                if (c.NeedsRebuild(c.Transform.LossyScale)) Build(c);
+                else c.ApplyMaterial();
+            }
+        }
+    }
+
+    // ---- Internals ----------------------------------------------------------------------------------------------
+
+    private void Build(Collider c)
+    {
+        c.Pending = false;
+        RemoveFixtures(c);
+        if (!c.IsActiveAndEnabled || c.Object.IsDestroyed)
+        {
+            c.Link?.Colliders.Remove(c);
+            c.Link = null;
+            return;
+        }
+        var link = ResolveLink(c);
+        if (c.Link != link)
+        {
+            c.Link?.Colliders.Remove(c);
+            c.Link = link;
+            link.Colliders.Add(c);
+        }
+        var scale = c.Transform.LossyScale;
+        c.CreateFixtures(link.Body, ToBodyFrame(c, link, scale), c.Density, c.Fixtures);
+        c.RememberBuilt(scale);
+        link.MassDirty = true;
+        link.WakeTouching();
+    }
+
+    private static Matrix3x2 ToBodyFrame(Collider c, BodyLink link, Vector3 scale)
+    {
+        if (c.Object == link.Object) return Matrix3x2.CreateScale(scale.X, scale.Y);
+        var bodyFrame = Matrix4x4.CreateFromQuaternion(link.Object.Transform.Rotation)
+                        * Matrix4x4.CreateTranslation(link.Object.Transform.Position);
+        Matrix4x4.Invert(bodyFrame, out var toBody);
+        var m = c.Transform.WorldMatrix * toBody;
+        return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+    }
+
+    private BodyLink ResolveLink(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+            if (t.Object.GetComponent<RigidBody>() is { } rb) return LinkFor(rb);
+        if (_fixedLinks.TryGetValue(c.Object, out var fixedLink)) return fixedLink;
+        fixedLink = new BodyLink(_world, c.Object, null, ++_serial);
+        _fixedLinks[c.Object] = fixedLink;
+        _links.Add(fixedLink);
+        return fixedLink;
+    }
+
+    private BodyLink LinkFor(RigidBody rb)
+    {
+        if (rb.Link is { } existing) return existing;
+        // An object whose colliders were fixed until its body arrived keeps its solver body, now moving.
+        if (_fixedLinks.TryGetValue(rb.Object, out var fixedLink))
+        {
+            var colliders = fixedLink.Colliders.ToArray();
+            Drop(fixedLink);
+            foreach (var c in colliders) MarkPending(c);
+        }
+        var link = new BodyLink(_world, rb.Object, rb, ++_serial);
+        rb.Link = link;
+        _links.Add(link);
+        return link;
+    }
+
+    private void Drop(BodyLink link)
+    {
+        if (link.Dropped) return;
+        link.Dropped = true;
+        foreach (var c in link.Colliders)
+        {
+            c.Fixtures.Clear();
+            c.Link = null;
+        }
+        link.Colliders.Clear();
+        if (link.Rigid is { } rb) rb.Link = null;
+        else _fixedLinks.Remove(link.Object);
+        _world.Remove(link.Body);
+        _linksRemoved = true;
+    }
+
+    private void CompactLinks()
+    {
+        if (!_linksRemoved) return;
+        _links.RemoveAll(static l => l.Dropped);
+        _linksRemoved = false;
+    }
+
+    private static void RemoveFixtures(Collider c)
+    {
+        if (c.Fixtures.Count == 0) return;
+        if (c.Link is { } link)
+        {
+            link.WakeTouching();
+            foreach (var f in c.Fixtures)
+                if (f.Body == link.Body) link.Body.Remove(f);
+            link.MassDirty = true;
+        }
+        c.Fixtures.Clear();
+    }
+
+    private void AssignSerial(Collider c)
+    {
+        if (c.Serial == 0) c.Serial = ++_serial;
+    }
+
+    private static long PairKey(Collider a, Collider b) =>
+        a.Serial < b.Serial ? (a.Serial << 32) | b.Serial : (b.Serial << 32) | a.Serial;
+
+    private bool ShouldCollide(Fixture a, Fixture b) =>
+        _ignored.Count == 0 || a.Tag is not Collider ca || b.Tag is not Collider cb || !_ignored.Contains(PairKey(ca, cb));
+
+    private bool OnBeginContact(AContact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return true;
+        var key = PairKey(a, b);
+        _touching.TryGetValue(key, out var count);
+        _touching[key] = count + 1;
+        if (count > 0) return true;
+
+        var point = Vector2.Zero;
+        var normal = Vector2.Zero;
+        var trigger = a.IsTrigger || b.IsTrigger;
+        if (!trigger && contact.Manifold.PointCount > 0)
+        {
+            contact.GetWorldManifold(out var n, out var points);
+            point = points[0].ToNumerics();
+            normal = n.ToNumerics();
+        }
+        var va = ((BodyLink)contact.FixtureA.Body.Tag).PreStepVelocity;
+        var vb = ((BodyLink)contact.FixtureB.Body.Tag).PreStepVelocity;
+        // Stored with the earlier collider first; the solver's normal points from its A to its B.
+        _events.Add(a.Serial < b.Serial
+            ? new PendingContact(key, ++_eventSequence, a, b, point, normal, va, vb, trigger)
+            : new PendingContact(key, ++_eventSequence, b, a, point, -normal, vb, va, trigger));
+        return true;
+    }
+
+    private void OnEndContact(AContact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return;
+        var key = PairKey(a, b);
+        if (!_touching.TryGetValue(key, out var count)) return;
+        if (count <= 1) _touching.Remove(key);
+        else _touching[key] = count - 1;
+    }
+
+    private void DeliverEvents()
+    {
+        if (_events.Count == 0) return;
+        (_events, _delivering) = (_delivering, _events);
+        _delivering.Sort(static (x, y) => x.Pair != y.Pair ? x.Pair.CompareTo(y.Pair) : x.Sequence.CompareTo(y.Sequence));
+        foreach (var e in _delivering)
+        {
+            var first = e.First.Object;
+            var second = e.Second.Object;
+            // The normal each side sees points from the other towards itself.
+            Send(first, new Contact(second, e.Second, e.First, e.Point, -e.Normal, e.FirstVelocity, e.SecondVelocity), e.IsTrigger);
+            Send(second, new Contact(first, e.First, e.Second, e.Point, e.Normal, e.SecondVelocity, e.FirstVelocity), e.IsTrigger);
+        }
+        _delivering.Clear();
+    }
+
+    private static void Send(SceneObject to, in Contact contact, bool trigger)
+    {
+        if (to.IsDestroyed) return;
+        if (trigger) to.SendTrigger(contact);
+        else to.SendContact(contact);
+    }
+
+    private readonly record struct PendingContact(
+        long Pair, long Sequence, Collider First, Collider Second, Vector2 Point, Vector2 Normal,
+        Vector2 FirstVelocity, Vector2 SecondVelocity, bool IsTrigger);
+}
