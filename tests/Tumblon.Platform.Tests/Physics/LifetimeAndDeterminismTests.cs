@@ -22,7 +22,8 @@ public class LifetimeAndDeterminismTests
     public void An_object_destroyed_in_its_own_contact_callback_leaves_cleanly()
     {
         var errors = new List<string>();
-        void Sink(string line) { if (line.Contains("[error]")) errors.Add(line); }
+        // The log is shared with tests running alongside; keep only lines about this scene.
+        void Sink(string line) { if (line.Contains("[error]") && (line.Contains("bottle") || line.Contains("ground") || line.Contains("Physics"))) errors.Add(line); }
         Log.AddSink(Sink);
         try
         {
