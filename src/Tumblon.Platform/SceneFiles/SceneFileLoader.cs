@@ -185,7 +185,7 @@ internal sealed class SceneFileLoader : IDisposable
             return placed;
         }
 
-        if (name is null && !element.TryGetProperty("name", out _)) Error(file, where, "name", "missing");
+        if (name is null && !element.TryGetProperty("name", out _)) Error(file, where, "name", $"missing in {FieldValueReader.Show(element)}");
         var obj = new PlanObject(name ?? "?", parent);
         ApplyBody(obj, element, file, BodyKind.Object);
         return obj;

@@ -49,7 +49,7 @@ public class SceneErrorTests
             "DIR/prefabs/Loop.json: Loop: template: template 'Loop' contains itself (Loop > Loop)",
             $"{typo}: First: Holder.Cout: unknown field",
             $"{file}: Second: overrides: no object 'Nope' inside it",
-            $"{file}: name: missing",
+            $"{file}: name: missing in {{ \"tag\": \"Nameless\" }}",
             $"{file}: {bottle}: Holder.Count: expected a number, got \"x\"",
             $"{file}: {bottle}: Holder.Speed: expected a number, got true",
             $"{file}: {bottle}: Holder.Flag: expected true or false, got 1",
