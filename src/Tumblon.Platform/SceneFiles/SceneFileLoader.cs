@@ -135,15 +135,8 @@ internal sealed class SceneFileLoader : IDisposable
             else if (member.Name == "overrides") overrides = member.Value;
             else Error(file, where, member.Name, "unknown key (an include has \"include\" and \"overrides\")");
         }
-        if (name is null) return;
-        if (_expanding.Contains(name))
-        {
-            Error(file, where, "include", $"template '{name}' contains itself ({string.Join(" > ", _expanding)} > {name})");
-            return;
-        }
-        if (TemplateFile(name, file, where, "include") is not { } template) return;
+        if (name is null || EnterTemplate(name, file, where, "include") is not { } template) return;
         var included = new List<PlanObject>();
-        _expanding.Add(name);
         if (template.Root.ValueKind == JsonValueKind.Object && template.Root.TryGetProperty("objects", out var objects))
         {
             if (objects.ValueKind == JsonValueKind.Array) ReadList(objects, parent, template.File, included);
@@ -193,21 +186,27 @@ internal sealed class SceneFileLoader : IDisposable
 
     private PlanObject? ExpandTemplate(string name, PlanObject? parent, string? nameOverride, string file, string where, string field)
     {
+        if (EnterTemplate(name, file, where, field) is not { } template) return null;
+        PlanObject? obj = null;
+        if (template.Root.ValueKind == JsonValueKind.Object && template.Root.TryGetProperty("objects", out _))
+            Error(file, where, field, $"template '{name}' holds several objects; place it with {{\"include\": \"{name}\"}}");
+        else
+            obj = ReadObject(template.Root, parent, template.File, nameOverride);
+        _expanding.RemoveAt(_expanding.Count - 1);
+        return obj;
+    }
+
+    /// <summary>The template's file, entered for reading (the caller leaves it), unless it is unknown or contains itself.</summary>
+    private (JsonElement Root, string File)? EnterTemplate(string name, string file, string where, string field)
+    {
         if (_expanding.Contains(name))
         {
             Error(file, where, field, $"template '{name}' contains itself ({string.Join(" > ", _expanding)} > {name})");
             return null;
         }
-        if (TemplateFile(name, file, where, field) is not { } template) return null;
-        if (template.Root.ValueKind == JsonValueKind.Object && template.Root.TryGetProperty("objects", out _))
-        {
-            Error(file, where, field, $"template '{name}' holds several objects; place it with {{\"include\": \"{name}\"}}");
-            return null;
-        }
-        _expanding.Add(name);
-        var obj = ReadObject(template.Root, parent, template.File, nameOverride);
-        _expanding.RemoveAt(_expanding.Count - 1);
-        return obj;
+        var template = TemplateFile(name, file, where, field);
+        if (template is not null) _expanding.Add(name);
+        return template;
     }
 
     private (JsonElement Root, string File)? TemplateFile(string name, string file, string where, string field)

@@ -7,6 +7,7 @@ public class SceneErrorTests
     {
         using var folder = new SceneFolder()
             .Template("Loop", """{ "name": "Loop", "children": [ { "template": "Loop" } ] }""")
+            .Template("Ring", """{ "objects": [ { "include": "Ring" } ] }""")
             .Template("Typo", """{ "name": "Typo", "components": { "Holder": { "Cout": 1 } } }""")
             .Scene("LEVEL3", """
             { "objects": [
@@ -27,6 +28,7 @@ public class SceneErrorTests
               { "name": "Menu", "positon": [0, 0], "rotation": "left", "components": { "Menu": {} } },
               { "template": "Nothing", "name": "Ghost" },
               { "template": "Loop" },
+              { "include": "Ring" },
               { "template": "Typo", "name": "First" },
               { "template": "Typo", "name": "Second", "overrides": { "Nope": {} } },
               { "tag": "Nameless" }
@@ -48,6 +50,7 @@ public class SceneErrorTests
             $"{file}: Ghost: template: unknown template 'Nothing'",
             "DIR/prefabs/Loop.json: Loop: template: template 'Loop' contains itself (Loop > Loop)",
             $"{typo}: First: Holder.Cout: unknown field",
+            "DIR/prefabs/Ring.json: include: template 'Ring' contains itself (Ring > Ring)",
             $"{file}: Second: overrides: no object 'Nope' inside it",
             $"{file}: name: missing in {{ \"tag\": \"Nameless\" }}",
             $"{file}: {bottle}: Holder.Count: expected a number, got \"x\"",
