@@ -1,0 +1,10 @@
+using Tumblon.Game.Text.Catalogue;
+using Tumblon.Platform.Engine;
+using Tumblon.Platform.Services;
+
+namespace Tumblon.Game.Play.Pieces;
+
+public partial class BalloonMove : Component
+{
+    public string getLevelFailedText() => GameManagerCatalogue.LevelFailed.For(SystemLanguageQuery.Current);
+}
