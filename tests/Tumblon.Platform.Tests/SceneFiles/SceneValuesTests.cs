@@ -120,4 +120,22 @@ public class SceneValuesTests
         play.GetComponent<Button>()!.Click();
         Assert.Equal(["Go LEVEL1"], scene.FindByPath("Menu")!.GetComponent<Menu>()!.Calls);
     }
+
+    [Fact]
+    public void Every_field_of_every_platform_component_can_be_written_and_read_back()
+    {
+        var engine = new GameEngine();
+        var bench = new Scene(engine, "bench", live: false);
+        var registry = ComponentRegistry.WithPlatform();
+        var roots = registry.Names.Select(name =>
+        {
+            var obj = bench.CreateObject(name);
+            obj.AddComponent(registry.Find(name)!);
+            return obj;
+        }).ToList();
+        Assert.NotEmpty(roots);
+
+        using var folder = new SceneFolder().Scene("All", SceneFileWriter.Write(roots));
+        Assert.Empty(new SceneCatalog(registry, folder.Dir, folder.PrefabsDir).Check("All").Select(e => e.ToString()));
+    }
 }
