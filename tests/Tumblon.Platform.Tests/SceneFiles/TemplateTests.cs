@@ -11,6 +11,7 @@ public class TemplateTests
               "components": { "Holder": { "Count": 1, "Other": "./Cap", "Text": "glass" } },
               "children": [ { "name": "Cap", "components": { "Holder": { "Count": 5 } } }, { "name": "Glass" } ] }
             """)
+        .Template("BigBottle", """{ "template": "Bottle", "name": "BigBottle", "scale": 2, "overrides": { "Glass": { "tag": "Big" } } }""")
         .Template("Shelf", """
             { "name": "Shelf", "children": [ { "template": "Bottle", "name": "Left", "position": [-1, 0] },
                                              { "template": "Bottle", "name": "Right", "position": [1, 0] } ] }
@@ -23,7 +24,8 @@ public class TemplateTests
                   "overrides": { "Cap": { "position": [0, 1], "components": { "Holder": { "Count": 9 } } } },
                   "children": [ { "name": "Label" } ] },
                 { "template": "Bottle" },
-                { "template": "Shelf", "overrides": { "Right/Cap": { "tag": "Lid" } } } ] },
+                { "template": "Shelf", "overrides": { "Right/Cap": { "tag": "Lid" } } },
+                { "template": "BigBottle", "position": [5, 0] } ] },
               { "name": "Factory", "components": { "Spawner": { "Template": { "template": "Bottle" } } } }
             ] }
             """);
@@ -49,6 +51,11 @@ public class TemplateTests
         Assert.Equal((1, 5), (plain.GetComponent<Holder>()!.Count, plain.FindChild("Cap")!.GetComponent<Holder>()!.Count));
         Assert.Same(plain.FindChild("Cap"), plain.GetComponent<Holder>()!.Other);
         Assert.Null(plain.GetComponent<Probe>());
+
+        // A template that is a placement of another (a variant).
+        var big = scene.FindByPath("Level/BigBottle")!;
+        Assert.Equal((new Vector3(2), new Vector3(5, 0, 0), "Big"), (big.Transform.LocalScale, big.Transform.LocalPosition, big.FindChild("Glass")!.Tag));
+        Assert.Same(big.FindChild("Cap"), big.GetComponent<Holder>()!.Other);
 
         // Templates inside templates, overridden by a path through both.
         Assert.Equal(new Vector3(1, 0, 0), scene.FindByPath("Level/Shelf/Right")!.Transform.LocalPosition);
