@@ -1,4 +1,5 @@
 using Tumblon.Hosting;
+using Tumblon.Platform.Diagnostics;
 
 namespace Tumblon;
 
@@ -6,7 +7,7 @@ public static class Program
 {
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    /// <summary>Runs the program with the given streams; returns the exit code.</summary>
+    /// <summary>Runs the program with the given streams for its own messages; returns the exit code.</summary>
     internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         if (!LaunchOptions.TryParse(args, out var options, out var error))
@@ -21,7 +22,30 @@ public static class Program
             output.WriteLine(LaunchOptions.Usage);
             return 0;
         }
-        errors.WriteLine("Tumblon: the game's start-up is being assembled.");
+        GameBootstrap boot;
+        try { boot = GameBootstrap.Create(options); }
+        catch (LaunchException ex)
+        {
+            errors.WriteLine($"Tumblon: {ex.Message}");
+            return ex.ExitCode;
+        }
+        using (boot)
+        {
+            try { boot.LoadFirstScene(); }
+            catch (LaunchException ex)
+            {
+                Log.Error(ex.Message);
+                return ex.ExitCode;
+            }
+            var code = options.Headless ? HeadlessHost.Run(boot) : RunWindow(boot, errors);
+            return boot.WriteDump() ? code : 1;
+        }
+    }
+
+    // The window host joins the program with the desktop backend.
+    private static int RunWindow(GameBootstrap boot, TextWriter errors)
+    {
+        errors.WriteLine($"Tumblon: this build has no window yet; run with --headless (scene '{boot.Options.Scene}' is loaded and waiting).");
         return 1;
     }
 }

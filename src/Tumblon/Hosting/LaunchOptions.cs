@@ -93,6 +93,8 @@ public sealed class LaunchOptions
         // Every option but --scenes takes one value once.
         command.Validators.Add(result =>
         {
+            if (result.GetResult(HeadlessOption) is not null && result.GetResult(ScreenshotOption) is not null)
+                result.AddError("Option '--screenshot' needs the window; it cannot be used with '--headless'.");
             foreach (var option in command.Options)
                 if (option != ScenesOption && result.GetResult(option) is { IdentifierTokenCount: > 1 } repeated)
                     result.AddError($"Option '{repeated.IdentifierToken!.Value}' is given more than once.");

@@ -1,0 +1,10 @@
+namespace Tumblon.Platform.Services;
+
+/// <summary>
+/// The language code given on the command line (--lang), exactly as typed, or null when none was given and the
+/// system's own settings decide. Set once by the program at start, before the first scene loads.
+/// </summary>
+public static class LanguageOption
+{
+    public static string? Code { get; set; }
+}

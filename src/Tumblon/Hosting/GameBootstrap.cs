@@ -1,0 +1,137 @@
+using System.Reflection;
+using Tumblon.Game.Core;
+using Tumblon.Platform.Diagnostics;
+using Tumblon.Platform.Engine;
+using Tumblon.Platform.SceneFiles;
+using Tumblon.Platform.Services;
+using Tumblon.Platform.Store;
+
+namespace Tumblon.Hosting;
+
+/// <summary>
+/// Everything a host needs to run the game: the engine with its services (store, analytics, random numbers, data
+/// folder), the scene catalogue, the input script and the dump at exit. Both the window and the headless host start
+/// from it: <see cref="LoadFirstScene"/>, then for every frame <see cref="BeforeFrame"/> and the engine's RunFrame.
+/// </summary>
+public sealed class GameBootstrap : IDisposable
+{
+    private readonly LogFile _logFile;
+    private readonly DesktopAnalytics _analytics;
+    private bool _disposed;
+
+    private GameBootstrap(LaunchOptions options, InputScript? input, DataFolder data)
+    {
+        Options = options;
+        InputScript = input;
+        DataFolder = data;
+        _logFile = LogFile.Attach(data.File("log.txt"));
+        Log.Info($"starting: data folder '{data.Path}'");
+
+        Engine = new GameEngine();
+        Store = KeyValueStore.OpenIn(data.Path);
+        _analytics = new DesktopAnalytics(data.File(DesktopAnalytics.FileName));
+        // Without --seed the window plays differently each run; headless runs repeat. The seed is logged either way.
+        Seed = options.Seed ?? (options.Headless ? 0 : System.Random.Shared.Next());
+        Log.Info($"random seed {Seed}");
+        Random = new GameRandom(Seed);
+        Engine.Tweens.Seed(Seed);
+        LanguageOption.Code = options.Language;
+
+        Engine.SetService(Store);
+        Engine.SetService<IAnalytics>(_analytics);
+        Engine.SetService(Random);
+        Engine.SetService(data);
+
+        Scenes = new SceneCatalog(ComponentRegistry.WithPlatform(GameAssembly));
+        foreach (var folder in options.SceneFolders) Scenes.AddFolder(folder);
+        Engine.Scenes.Source = Scenes;
+    }
+
+    /// <summary>The assembly of the game's components and shared records.</summary>
+    public static Assembly GameAssembly => typeof(Global).Assembly;
+
+    public LaunchOptions Options { get; }
+    public GameEngine Engine { get; }
+    public DataFolder DataFolder { get; }
+    public KeyValueStore Store { get; }
+    public SceneCatalog Scenes { get; }
+    public GameRandom Random { get; }
+    public int Seed { get; }
+
+    /// <summary>The --input script, or null.</summary>
+    public InputScript? InputScript { get; }
+
+    /// <summary>
+    /// Checks what the command line names (input script, scene folders) before anything is opened, then sets the game
+    /// up. Throws <see cref="LaunchException"/> with exit code 2 for a bad file or folder, 1 for a data folder that
+    /// cannot be made.
+    /// </summary>
+    public static GameBootstrap Create(LaunchOptions options)
+    {
+        InputScript? input = null;
+        if (options.InputFile is { } inputFile)
+        {
+            try { input = InputScript.Load(inputFile); }
+            catch (InputScriptException ex) { throw new LaunchException(ex.Message, LaunchOptions.BadUsageExitCode); }
+        }
+        foreach (var folder in options.SceneFolders)
+            if (!Directory.Exists(folder))
+                throw new LaunchException($"scene folder '{folder}' does not exist", LaunchOptions.BadUsageExitCode);
+
+        DataFolder data;
+        try { data = DataFolder.Resolve(options.DataDir); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new LaunchException($"cannot use the data folder: {ex.Message}", 1);
+        }
+        return new GameBootstrap(options, input, data);
+    }
+
+    /// <summary>
+    /// Loads the scene named by --scene. An unknown name throws <see cref="LaunchException"/> (exit code 2); a scene
+    /// whose file is faulty throws with exit code 1 after its faults have been logged.
+    /// </summary>
+    public void LoadFirstScene()
+    {
+        var name = Options.Scene;
+        if (!Scenes.Contains(name))
+        {
+            var known = string.Join(", ", Scenes.Names);
+            throw new LaunchException($"unknown scene '{name}'; the scene catalogue has: {(known.Length > 0 ? known : "no scenes")}",
+                LaunchOptions.BadUsageExitCode);
+        }
+        if (!Engine.Scenes.LoadNow(name))
+            throw new LaunchException($"scene '{name}' could not be loaded (its faults are in the log)", 1);
+    }
+
+    /// <summary>Feeds the input script's events of the frame about to run. Call it just before RunFrame, after real input.</summary>
+    public void BeforeFrame() => InputScript?.Apply(Engine.Clock.FrameCount + 1, Engine.Input);
+
+    /// <summary>Writes the --dump file, if asked for; false, with the reason logged, when it cannot be written.</summary>
+    public bool WriteDump()
+    {
+        if (Options.DumpFile is not { } path) return true;
+        try
+        {
+            using var file = new FileStream(path, FileMode.Create, FileAccess.Write);
+            StateDump.Write(file, Engine, Store, GameAssembly);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"cannot write the dump '{path}': {ex.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Flushes the analytics, closes the store and the log file.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _analytics.Dispose();
+        Store.Dispose();
+        Log.Info("stopped");
+        _logFile.Dispose();
+    }
+}
