@@ -1,5 +1,4 @@
 using Tumblon.Hosting;
-using Tumblon.Platform.Diagnostics;
 
 namespace Tumblon;
 
@@ -34,7 +33,7 @@ public static class Program
             try { boot.LoadFirstScene(); }
             catch (LaunchException ex)
             {
-                Log.Error(ex.Message);
+                errors.WriteLine($"Tumblon: {ex.Message}");
                 return ex.ExitCode;
             }
             var code = options.Headless ? HeadlessHost.Run(boot) : RunWindow(boot, errors);

@@ -22,6 +22,7 @@ internal static class StoreFile
     {
         try
         {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
             var db = OpenChecked(path, out var problem);
             if (db is not null) return db;
             Recover(path, problem!);

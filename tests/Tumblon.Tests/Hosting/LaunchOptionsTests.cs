@@ -25,7 +25,7 @@ public class LaunchOptionsTests
     {
         Assert.True(LaunchOptions.TryParse(
             ["--scene", "LEVEL1", "--scenes", "a", "--lang", "ar", "--data-dir", "d", "--headless", "--frames", "120",
-             "--input", "in.json", "--dump", "out.json", "--seed", "-7", "--screenshot", "s.png", "--scenes", "b"],
+             "--input", "in.json", "--dump", "out.json", "--seed", "-7", "--scenes", "b"],
             out var o, out var error), error);
         Assert.Equal("LEVEL1", o.Scene);
         Assert.Equal(["a", "b"], o.SceneFolders);
@@ -36,7 +36,10 @@ public class LaunchOptionsTests
         Assert.Equal("in.json", o.InputFile);
         Assert.Equal("out.json", o.DumpFile);
         Assert.Equal(-7, o.Seed);
-        Assert.Equal("s.png", o.ScreenshotFile);
+        Assert.Null(o.ScreenshotFile);
+        Assert.True(LaunchOptions.TryParse(["--screenshot", "s.png", "--frames", "5"], out var windowed, out _));
+        Assert.Equal("s.png", windowed.ScreenshotFile);
+        Assert.False(windowed.Headless);
     }
 
     [Theory]
@@ -53,6 +56,7 @@ public class LaunchOptionsTests
     [InlineData("--scenes a b", "'b'")]
     [InlineData("--lang", "--lang")]
     [InlineData("@options.rsp", "'@options.rsp'")]
+    [InlineData("--headless --screenshot s.png", "'--screenshot' needs the window")]
     public void Bad_options_are_refused_with_the_reason(string line, string reason)
     {
         Assert.False(LaunchOptions.TryParse(line.Split(' '), out _, out var error));

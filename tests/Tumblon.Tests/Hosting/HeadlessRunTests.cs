@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text.Json;
+using Tumblon.Hosting;
+using Tumblon.Platform.Engine;
+using Tumblon.Platform.Input;
+using Tumblon.Platform.Store;
+using Tumblon.Platform.Tests.Store;
+
+namespace Tumblon.Tests.Hosting;
+
+// Bootstraps set process-wide state (the language option, the log's sinks): one at a time.
+[Collection(nameof(GameBootstrap))]
+public class HeadlessRunTests
+{
+    /// <summary>Records what the input looked like in every frame it ticked.</summary>
+    public sealed class InputProbe : Component
+    {
+        public readonly List<string> Seen = [];
+
+        protected override void OnFrame()
+        {
+            var input = Engine.Input;
+            var parts = new List<string>();
+            if (input.PointerPressed) parts.Add("pressed");
+            if (input.PointerHeld) parts.Add($"held {input.PointerPosition.X},{input.PointerPosition.Y}");
+            if (input.PointerReleased) parts.Add("released");
+            if (input.KeyPressed(Keys.Escape)) parts.Add("escape");
+            if (input.WheelDelta != 0f) parts.Add($"wheel {input.WheelDelta}");
+            if (parts.Count > 0) Seen.Add($"{Clock.FrameCount}: {string.Join(" ", parts)}");
+        }
+    }
+
+    [Fact]
+    public void Script_events_reach_the_game_in_their_own_frame_and_the_run_stops_after_its_frames()
+    {
+        using var data = new TempFolder();
+        var options = new LaunchOptions
+        {
+            Headless = true, Scene = "HostDemo", SceneFolders = [HostFixtures.Scenes], DataDir = data.Path, Frames = 60,
+            InputFile = HostFixtures.Input("click.json"),
+        };
+        using var boot = GameBootstrap.Create(options);
+        boot.LoadFirstScene();
+        var probe = boot.Engine.Scene.CreateObject("probe").AddComponent<InputProbe>();
+
+        Assert.Equal(0, HeadlessHost.Run(boot));
+
+        Assert.Equal(60, boot.Engine.Clock.FrameCount);
+        Assert.Equal(1f, boot.Engine.Clock.Time, 4);
+        Assert.Equal(["30: pressed held 640,460", "31: held 645,462", "32: released", "40: escape", "50: wheel -1"], probe.Seen);
+        Assert.False(boot.InputScript!.PointerHeld);
+        Assert.Same(boot.Store, boot.Engine.GetService<KeyValueStore>());
+    }
+
+    /// <summary>Runs the built program as a child process, as a player's command line would.</summary>
+    private static (int Code, string Errors) RunProgram(params string[] args)
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
+        var start = new ProcessStartInfo(host) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tumblon.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, errors.Result);
+    }
+
+    [Fact]
+    public void Two_headless_runs_of_the_same_scene_and_input_give_the_same_dump()
+    {
+        var dumps = new List<byte[]>();
+        for (var run = 0; run < 2; run++)
+        {
+            using var temp = new TempFolder();
+            var folder = temp.Path;
+            using (var store = KeyValueStore.OpenIn(Path.Combine(folder, "data")))
+            {
+                store.SetInt("level7", 3);
+                store.SetString("RATED", "Y");
+            }
+            var dump = Path.Combine(folder, "out.json");
+            var (code, errors) = RunProgram("--headless", "--scenes", HostFixtures.Scenes, "--scene", "HostDemo", "--frames", "120",
+                "--dump", dump, "--data-dir", Path.Combine(folder, "data"), "--input", HostFixtures.Input("click.json"));
+            Assert.True(code == 0, errors);
+            dumps.Add(File.ReadAllBytes(dump));
+        }
+        Assert.Equal(dumps[0], dumps[1]);
+
+        using var doc = JsonDocument.Parse(dumps[0]);
+        var root = doc.RootElement;
+        Assert.Equal(["frame", "time", "scene", "global", "gameScript", "gameVariables", "gameState", "store", "objects"],
+            root.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(120, root.GetProperty("frame").GetInt32());
+        Assert.Equal(2.0, root.GetProperty("time").GetDouble(), 4);
+        Assert.Equal("HostDemo", root.GetProperty("scene").GetString());
+        Assert.Equal(["RATED=Y", "level7=3"], root.GetProperty("store").EnumerateObject().Select(p => $"{p.Name}={p.Value}"));
+        Assert.Equal("N", root.GetProperty("global").GetProperty("world").GetString());
+
+        var objects = root.GetProperty("objects").EnumerateArray().ToDictionary(o => o.GetProperty("path").GetString()!);
+        Assert.Equal(["Main Camera", "Level", "Level/Crate1", "Level/Crate1/Lid", "Level/Crate2", "Level/Crate2/Lid", "Level/Sparks", "Canvas", "Canvas/Play"],
+            objects.Keys);
+        var lid = objects["Level/Crate2/Lid"];
+        Assert.False(lid.GetProperty("active").GetBoolean());
+        Assert.Equal(15f, lid.GetProperty("rotation")[2].GetSingle(), 3);
+        Assert.Equal("Brick", objects["Level/Crate1"].GetProperty("tag").GetString());
+        var button = objects["Canvas/Play"].GetProperty("components").GetProperty("Button");
+        Assert.Equal("Canvas/Play", button.GetProperty("Target").GetString());
+        Assert.Equal("Play", button.GetProperty("Action").GetString());
+        Assert.Equal(7, objects["Level/Sparks"].GetProperty("components").GetProperty("ParticleEmitter").GetProperty("Seed").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("scene", "unknown scene 'Nowhere'; the scene catalogue has: ", 2)]
+    [InlineData("input", "input script", 2)]
+    [InlineData("folder", "scene folder", 2)]
+    public void What_the_command_line_names_must_exist(string fault, string message, int exitCode)
+    {
+        using var temp = new TempFolder();
+        var folder = temp.Path;
+        var badScript = Path.Combine(folder, "bad.json");
+        File.WriteAllText(badScript, """[{"frame": 1, "type": "up", "x": 1, "y": 1}]""");
+        string[] args = fault switch
+        {
+            "scene" => ["--scene", "Nowhere"],
+            "input" => ["--input", badScript],
+            _ => ["--scenes", Path.Combine(folder, "missing")],
+        };
+        var errors = new StringWriter();
+        var code = Program.Run(["--headless", "--frames", "1", "--data-dir", Path.Combine(folder, "data"), "--scenes", HostFixtures.Scenes, .. args],
+            new StringWriter(), errors);
+        Assert.Equal(exitCode, code);
+        Assert.Contains(message, errors.ToString());
+        if (fault == "scene") Assert.Contains("HostDemo", errors.ToString());
+        if (fault == "input") Assert.Contains("event [0]: \"up\" while the pointer is not held", errors.ToString());
+    }
+}
