@@ -125,13 +125,26 @@ internal sealed class FieldValueReader(SceneFileLoader loader, ComponentRegistry
         return true;
     }
 
-    /// <summary>"path" (the component of the field's class on that object) or {"object": path, "component": class}.</summary>
+    /// <summary>
+    /// "path" (the component of the field's class on that object), {"object": path, "component": class}, or
+    /// {"template": name} for that component of a template kept as a copy source.
+    /// </summary>
     private FieldValue? ReadComponentReference(Type type, JsonElement json, Where where)
     {
-        string path;
         Type wanted = type;
         string? className = null;
-        if (json.ValueKind == JsonValueKind.String) path = json.GetString()!;
+        PlanObject? target;
+        string path;
+        if (json.ValueKind == JsonValueKind.String)
+        {
+            path = json.GetString()!;
+            target = loader.ResolvePath(path, where);
+        }
+        else if (json.ValueKind == JsonValueKind.Object && TryTemplateName(json, out var template))
+        {
+            path = template;
+            target = loader.LibraryTemplate(template, where);
+        }
         else if (json.ValueKind == JsonValueKind.Object
                  && json.TryGetProperty("object", out var o) && o.ValueKind == JsonValueKind.String
                  && json.TryGetProperty("component", out var c) && c.ValueKind == JsonValueKind.String
@@ -143,10 +156,10 @@ internal sealed class FieldValueReader(SceneFileLoader loader, ComponentRegistry
             if (named is null) return Fail(where, $"unknown component type '{className}'");
             if (!type.IsAssignableFrom(named)) return Fail(where, $"a {className} is not a {type.Name}");
             wanted = named;
+            target = loader.ResolvePath(path, where);
         }
-        else return Fail(where, $"expected an object path or {{\"object\": path, \"component\": class}}, got {Show(json)}");
+        else return Fail(where, $"expected an object path, {{\"object\": path, \"component\": class}} or {{\"template\": name}}, got {Show(json)}");
 
-        var target = loader.ResolvePath(path, where);
         if (target is null) return null;
         var matches = target.Components.Where(pc => wanted.IsAssignableFrom(pc.Type)).ToList();
         if (matches.Count == 0) return Fail(where, $"'{path}' has no {className ?? type.Name} component");

@@ -90,9 +90,9 @@ public static class SceneFileWriter
             case Transform t:
                 return Reference(t.Object);
             case Component c:
-                return c.Exists() && c.Object.Exists() && c.Scene.IsLive
-                    ? new JsonObject { ["object"] = c.Object.Path, ["component"] = c.GetType().Name }
-                    : null;
+                if (!c.Exists() || !c.Object.Exists()) return null;
+                if (!c.Scene.IsLive) return Reference(c.Object);
+                return new JsonObject { ["object"] = c.Object.Path, ["component"] = c.GetType().Name };
             case IList list:
                 var array = new JsonArray();
                 foreach (var item in list) array.Add(WriteValue(item));

@@ -11,7 +11,7 @@ public class SceneValuesTests
     [Fact]
     public void Every_value_kind_arrives_in_its_field_and_survives_writing_back()
     {
-        using var folder = new SceneFolder().Template("Bird", """{ "name": "Bird", "tag": "Bird" }""").Scene("Values", """
+        using var folder = new SceneFolder().Template("Bird", """{ "name": "Bird", "tag": "Bird", "components": { "Holder": { "Count": 4 } } }""").Scene("Values", """
             {
               // comments and trailing commas are allowed
               "objects": [
@@ -29,7 +29,7 @@ public class SceneValuesTests
                     },
                   },
                   "children": [ { "name": "Child" } ] },
-                { "name": "Factory", "components": { "Spawner": { "Template": { "template": "Bird" } }, "Holder": { "Enabled": false } } },
+                { "name": "Factory", "components": { "Spawner": { "Template": { "template": "Bird" }, "HolderTemplate": { "template": "Bird" } }, "Holder": { "Enabled": false } } },
               ],
             }
             """);
@@ -71,6 +71,9 @@ public class SceneValuesTests
         var factory = engine.Scene.FindByPath("Factory")!;
         Assert.Equal(("Bird", false), (factory.GetComponent<Spawner>()!.Template!.Tag, factory.GetComponent<Spawner>()!.Template!.Scene.IsLive));
         Assert.False(factory.GetComponent<Holder>()!.Enabled);
+        var spawner = factory.GetComponent<Spawner>()!;
+        Assert.Same(spawner.Template!.GetComponent<Holder>(), spawner.HolderTemplate);
+        Assert.Equal(4, spawner.HolderTemplate!.Count);
     }
 
     [Fact]

@@ -56,6 +56,7 @@ public sealed class Probe : Component
 public sealed class Spawner : Component
 {
     public SceneObject? Template;
+    public Holder? HolderTemplate;
     public SceneObject Spawn() => Scene.Instantiate(Template!);
 }
 
