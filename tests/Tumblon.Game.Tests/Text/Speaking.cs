@@ -1,0 +1,20 @@
+using Tumblon.Platform.Services;
+
+namespace Tumblon.Game.Tests.Text;
+
+/// <summary>Sets the language the game sees, as <c>--lang</c> does, until disposed.</summary>
+internal sealed class Speaking : IDisposable
+{
+    private readonly string? _previous = SystemLanguageQuery.Override;
+
+    public Speaking(string code) => SystemLanguageQuery.Override = code;
+
+    public void Dispose() => SystemLanguageQuery.Override = _previous;
+
+    /// <summary>The value of <paramref name="read"/> in the language of <paramref name="code"/>.</summary>
+    public static T In<T>(string code, Func<T> read)
+    {
+        using var _ = new Speaking(code);
+        return read();
+    }
+}
