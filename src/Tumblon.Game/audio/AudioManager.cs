@@ -1,0 +1,105 @@
+using Tumblon.Game.Core;
+using Tumblon.Platform.Audio;
+using Tumblon.Platform.Diagnostics;
+using Tumblon.Platform.Engine;
+using Tumblon.Platform.Store;
+
+namespace Tumblon.Game.Audio;
+
+/// <summary>
+/// The kept holder of the game's music and effect players. The first copy survives every scene load; a later
+/// scene's copy removes itself, so the music never breaks off between menus and levels. Callers check the sound
+/// setting, then play its players directly.
+/// </summary>
+public sealed class AudioManager : Component
+{
+    /// <summary>How many players the holder's object must carry, in the order they are assigned.</summary>
+    public const int PlayerCount = 12;
+
+    public AudioPlayer? audio;
+    public AudioPlayer? BGMusic;
+    public AudioPlayer? Nmusic;
+    public AudioPlayer? Dmusic;
+    public AudioPlayer? Smusic;
+    public AudioPlayer? LevFail;
+    public AudioPlayer? LevClear;
+    public AudioPlayer? ClickSound;
+    public AudioPlayer? SlingPull;
+    public AudioPlayer? GroundTap;
+    public AudioPlayer? WoodTap;
+    public AudioPlayer? bottleBottle;
+    public AudioPlayer? ballBottle;
+    public AudioPlayer? balloonPop;
+
+    private static AudioManager? instance;
+
+    /// <summary>The kept holder, or null before its first scene has loaded.</summary>
+    public static AudioManager? Instance => instance;
+
+    protected override void OnCreated()
+    {
+        if (SingleInstance.IsTaken(instance, this))
+        {
+            Destroy(Object);
+            return;
+        }
+        instance = this;
+        Object.KeepAcrossLoads();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void OnStarted()
+    {
+        AssignPlayers();
+        if (Store is not { } store) return;
+        if (!store.HasKey(StoreKeys.Sound))
+        {
+            BGMusic?.Play();
+            store.SetInt(StoreKeys.Sound, 1);
+        }
+        else if (store.GetInt(StoreKeys.Sound) != 1) BGMusic?.Stop();
+        else if (BGMusic is { IsPlaying: false }) BGMusic.Play();
+    }
+
+    protected override void OnFrame()
+    {
+        var scene = Engine.Scenes.ActiveName;
+        if (scene != "LEVEL_SELECT_SCREEN" && scene != "Tutorial Scene" && Global.currentLevel <= 0) return;
+        if (Store?.GetInt(StoreKeys.Sound) == 1)
+        {
+            if (BGMusic is { IsPlaying: false }) BGMusic.Play();
+            Nmusic?.Stop();
+            Dmusic?.Stop();
+            Smusic?.Stop();
+        }
+        else BGMusic?.Stop();
+    }
+
+    private KeyValueStore? Store => Engine.GetService<KeyValueStore>();
+
+    /// <summary>The players are the object's audio players in attachment order; positions 4 and 5 are the level
+    /// cleared and level lost cues, in that order.</summary>
+    private void AssignPlayers()
+    {
+        var players = Object.GetComponents<AudioPlayer>();
+        if (players.Count < PlayerCount)
+            Log.Error($"{Object.Path}: AudioManager needs {PlayerCount} audio players on its object and found {players.Count}; the missing cues stay silent");
+        AudioPlayer? At(int i) => i < players.Count ? players[i] : null;
+        BGMusic = At(0);
+        Nmusic = At(1);
+        Dmusic = At(2);
+        Smusic = At(3);
+        LevClear = At(4);
+        LevFail = At(5);
+        ClickSound = At(6);
+        SlingPull = At(7);
+        GroundTap = At(8);
+        WoodTap = At(9);
+        bottleBottle = At(10);
+        ballBottle = At(11);
+    }
+}

@@ -1,0 +1,43 @@
+using Tumblon.Platform.Assets;
+using Tumblon.Tools.Sound;
+using Tumblon.Tools.Sound.Dsp;
+
+namespace Tumblon.Tools.Tests.Sound;
+
+/// <summary>Checks on the shipped clips themselves, read back from the sounds folder.</summary>
+public class SoundAssetsTests
+{
+    public static TheoryData<string> Clips() => new(SoundCatalog.All.Select(r => r.Name));
+
+    private static WavFile Read(string name) => WavFile.Decode(File.ReadAllBytes(Path.Combine(AssetPaths.Sounds, name + ".wav")));
+
+    [Theory]
+    [MemberData(nameof(Clips))]
+    public void Every_clip_is_shipped_below_full_scale_at_an_even_loudness(string name)
+    {
+        var wav = Read(name);
+        var info = ClipInfo.Measure(name, wav);
+        Assert.True(info.PeakDb <= Mastering.PeakCeilingDb + 0.05, $"{name} peaks at {info.PeakDb:0.00} dBFS");
+        // Either at the target, or as loud as the peak ceiling lets a very short, spiky sound be.
+        var atTarget = Math.Abs(info.Loudness - Mastering.TargetLoudness) <= 1.5;
+        var peakBound = info.PeakDb >= Mastering.PeakCeilingDb - 0.2;
+        Assert.True(atTarget || peakBound, $"{name}: {info.Loudness:0.0} LUFS at a {info.PeakDb:0.0} dBFS peak");
+    }
+
+    [Theory]
+    [MemberData(nameof(Clips))]
+    public void Loops_join_without_a_step_and_last_at_least_thirty_seconds(string name)
+    {
+        var recipe = SoundCatalog.All.Single(r => r.Name == name);
+        if (!recipe.Loop) return;
+        var wav = Read(name);
+        Assert.Equal(1, wav.Channels);
+        Assert.True(wav.Seconds >= 30, $"{name} lasts {wav.Seconds:0.0} s");
+        var s = wav.Samples;
+        var steps = new float[s.Length - 1];
+        for (var i = 1; i < s.Length; i++) steps[i - 1] = Math.Abs(s[i] - s[i - 1]);
+        Array.Sort(steps);
+        var seam = Math.Abs(s[0] - s[^1]);
+        Assert.True(seam <= steps[(int)(steps.Length * 0.99)], $"{name}: the seam steps {seam:0.0000}, more than 99 % of its samples");
+    }
+}
