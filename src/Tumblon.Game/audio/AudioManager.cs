@@ -11,7 +11,7 @@ namespace Tumblon.Game.Audio;
 /// scene's copy removes itself, so the music never breaks off between menus and levels. Callers check the sound
 /// setting, then play its players directly.
 /// </summary>
-public sealed class AudioManager : Component
+public sealed class AudioManager : KeptHolder<AudioManager>
 {
     /// <summary>How many players the holder's object must carry, in the order they are assigned.</summary>
     public const int PlayerCount = 12;
@@ -30,27 +30,6 @@ public sealed class AudioManager : Component
     public AudioPlayer? bottleBottle;
     public AudioPlayer? ballBottle;
     public AudioPlayer? balloonPop;
-
-    private static AudioManager? instance;
-
-    /// <summary>The kept holder, or null before its first scene has loaded.</summary>
-    public static AudioManager? Instance => instance;
-
-    protected override void OnCreated()
-    {
-        if (SingleInstance.IsTaken(instance, this))
-        {
-            Destroy(Object);
-            return;
-        }
-        instance = this;
-        Object.KeepAcrossLoads();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
-    }
 
     protected override void OnStarted()
     {
