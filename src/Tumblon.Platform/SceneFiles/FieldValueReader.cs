@@ -214,7 +214,7 @@ internal sealed class FieldValueReader(SceneFileLoader loader, ComponentRegistry
     }
 
     /// <summary>A plain class or struct of our own whose public fields a file can fill.</summary>
-    private static bool IsRecord(Type type) =>
+    internal static bool IsRecord(Type type) =>
         !type.IsPrimitive && !type.IsAbstract && !type.IsInterface && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true
         && (type.IsValueType || type.GetConstructor(Type.EmptyTypes) is not null);
 

@@ -99,6 +99,8 @@ public static class SceneFileWriter
                 return array;
         }
         if (SceneValueTypes.Format(value) is { } text) return text;
+        // What a file cannot set (a callback, a handle) is written as null.
+        if (!FieldValueReader.IsRecord(value.GetType())) return null;
         var record = new JsonObject();
         foreach (var f in ObjectCopier.PublicFields(value.GetType())) record[f.Name] = WriteValue(f.GetValue(value));
         return record;

@@ -36,6 +36,8 @@ public class SceneValuesTests
         var loaded = folder.Engine("Values");
         AssertValues(loaded);
 
+        // A callback set by code has no written form and is left out as null.
+        loaded.Scene.FindByPath("Root")!.GetComponent<Holder>()!.OnDone = () => { };
         var written = SceneFileWriter.Write(loaded.Scene.Roots);
         folder.Scene("Written", written);
         Assert.Empty(folder.Catalog().Check("Written"));

@@ -40,6 +40,7 @@ public sealed class Holder : Component
     public Holder? Peer;
     public Wave Wave;
     public List<SceneObject> Objects = [];
+    public Action? OnDone;
 }
 
 /// <summary>Records what its fields hold when it is created, to show wiring happens before any callback.</summary>
