@@ -20,9 +20,6 @@ public sealed class LocalizedText
 
     public string English { get; }
 
-    /// <summary>English and every language with a form of its own.</summary>
-    public IEnumerable<SystemLanguage> Languages => _forms.Keys.Prepend(SystemLanguage.English);
-
     /// <summary>Gives <paramref name="languages"/> the form; a language written twice is a mistake in the table.</summary>
     public string this[params SystemLanguage[] languages]
     {

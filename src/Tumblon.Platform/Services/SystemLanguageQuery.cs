@@ -45,21 +45,14 @@ public static class SystemLanguageQuery
         ["uk"] = SystemLanguage.Ukrainian, ["ukr"] = SystemLanguage.Ukrainian,
     };
 
-    private static volatile string? _override;
-
     /// <summary>
-    /// The language code given on the command line (for example "fr", "pt_BR" or "ko"), or null to follow the
-    /// system. A code that names no language we know stands for a language the game does not recognise.
+    /// The language now in force. A code given on the command line (<see cref="LanguageOption.Code"/>: "fr",
+    /// "pt_BR", "ko" …) wins; one that names no language we know stands for a language the game does not recognise.
     /// </summary>
-    public static string? Override
-    {
-        get => _override;
-        set => _override = string.IsNullOrWhiteSpace(value) ? null : value.Trim();
-    }
-
-    /// <summary>The language now in force.</summary>
     public static SystemLanguage Current =>
-        Override is { } code ? FromLocale(code) : Resolve(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
+        LanguageOption.Code is { } code && !string.IsNullOrWhiteSpace(code)
+            ? FromLocale(code)
+            : Resolve(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
 
     /// <summary>
     /// The language of the first locale variable that is set and not empty, else of <paramref name="uiCulture"/>.

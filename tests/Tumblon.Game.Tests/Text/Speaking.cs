@@ -5,11 +5,11 @@ namespace Tumblon.Game.Tests.Text;
 /// <summary>Sets the language the game sees, as <c>--lang</c> does, until disposed.</summary>
 internal sealed class Speaking : IDisposable
 {
-    private readonly string? _previous = SystemLanguageQuery.Override;
+    private readonly string? _previous = LanguageOption.Code;
 
-    public Speaking(string code) => SystemLanguageQuery.Override = code;
+    public Speaking(string code) => LanguageOption.Code = code;
 
-    public void Dispose() => SystemLanguageQuery.Override = _previous;
+    public void Dispose() => LanguageOption.Code = _previous;
 
     /// <summary>The value of <paramref name="read"/> in the language of <paramref name="code"/>.</summary>
     public static T In<T>(string code, Func<T> read)

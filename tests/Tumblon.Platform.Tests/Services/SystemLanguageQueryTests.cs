@@ -75,20 +75,22 @@ public class SystemLanguageQueryTests
             ["ja"] = Japanese, ["pl"] = Polish, ["pt"] = Portuguese, ["ru"] = Russian, ["es"] = Spanish,
             ["tr"] = Turkish, ["zh"] = Chinese, ["vi"] = Vietnamese, ["ko"] = Korean, ["xx"] = Unknown,
         };
-        var system = SystemLanguageQuery.Current;
+        var saved = LanguageOption.Code;
         try
         {
+            LanguageOption.Code = null;
+            var system = SystemLanguageQuery.Current;
             foreach (var (code, language) in codes)
             {
-                SystemLanguageQuery.Override = code;
+                LanguageOption.Code = code;
                 Assert.Equal(language, SystemLanguageQuery.Current);
             }
+            LanguageOption.Code = "  ";
+            Assert.Equal(system, SystemLanguageQuery.Current);
         }
         finally
         {
-            SystemLanguageQuery.Override = "  ";
+            LanguageOption.Code = saved;
         }
-        Assert.Null(SystemLanguageQuery.Override);
-        Assert.Equal(system, SystemLanguageQuery.Current);
     }
 }

@@ -71,7 +71,7 @@ internal static class GameManagerCatalogue
 
     public static readonly LocalizedText ForestWorldCompleted = new("Congratulations! \n You have cleared \n all Beginner Levels.")
     {
-        [French] = "Félicitations ! \n Vous avez terminé \n tous les niveaux débutant.",
+        [French] = "Félicitations ! \n Vous avez terminé \n tous les niveaux débutants.",
         [Arabic] = "تهانينا! \n لقد أنهيت \n جميع مستويات المبتدئين.",
         [Dutch] = "Gefeliciteerd! \n Je hebt \n alle beginnerslevels gehaald.",
         [German] = "Glückwunsch! \n Du hast \n alle Anfänger-Level geschafft.",

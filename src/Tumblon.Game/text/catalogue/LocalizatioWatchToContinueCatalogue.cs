@@ -10,7 +10,7 @@ internal static class LocalizatioWatchToContinueCatalogue
         [French] = "Regardez une vidéo pour\n continuer à jouer..",
         [Arabic] = "شاهد الفيديو\n لمواصلة اللعب..",
         [Dutch] = "Bekijk een video om\n verder te spelen..",
-        [German] = "Sieh ein Video, um\n weiterzuspielen..",
+        [German] = "Sieh dir ein Video an, um\n weiterzuspielen..",
         [Italian] = "Guarda un video per\n continuare a giocare..",
         [Japanese] = "動画を見て\n プレイを続けよう..",
         [Polish] = "Obejrzyj wideo, aby\n grać dalej..",

@@ -106,7 +106,7 @@ internal static class MainMenuControllerCatalogue
         [Dutch] = "Beoordeel ons",
         [German] = "Bewerte uns",
         [Italian] = "Valutaci",
-        [Japanese] = "評価する",
+        [Japanese] = "評価のお願い",
         [Polish] = "Oceń nas",
         [Portuguese] = "Avalie-nos",
         [Russian] = "Оцените нас",
