@@ -18,6 +18,7 @@ public static class SlingshotCues
         var body = Biquad.BandPass(rate, 500, 6);
         var bite = Biquad.BandPass(rate, 1400, 4);
         var hiss = Biquad.BandPass(rate, 2500, 1.2);
+        var soften = Biquad.LowPass(rate, 5000);
         double nextPulse = 0.01;
         for (var i = 0; i < n; i++)
         {
@@ -36,8 +37,8 @@ public static class SlingshotCues
                 bite.Retune(rate, 1200 + 900 * tension, 4, bandPass: true);
             }
             var swell = Math.Sin(Math.PI * Math.Min(1, t / length)) * (0.4 + 0.6 * tension);
-            var v = body.Process(pulse) * 2.2f + bite.Process(pulse) * 1.1f + hiss.Process(noise.NextSigned()) * 0.08f;
-            output[i] = (float)(v * swell);
+            var v = body.Process(pulse) * 2.2f + bite.Process(pulse) * 1.1f + hiss.Process(noise.NextSigned()) * 0.035f;
+            output[i] = soften.Process((float)(v * swell));
         }
         return output;
     }
