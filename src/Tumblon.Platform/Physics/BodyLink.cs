@@ -59,7 +59,11 @@ internal sealed class BodyLink
     {
         if (!IsSimulated)
         {
-            if (Body.Enabled) Body.Enabled = false;
+            if (Body.Enabled)
+            {
+                WakeTouching();
+                Body.Enabled = false;
+            }
             return;
         }
         if (!Body.Enabled) Body.Enabled = true;
@@ -76,9 +80,11 @@ internal sealed class BodyLink
         {
             var (position, angle) = PoseOf(t);
             var step = position - Body.Position;
-            if (!ForceTeleport && kind == BodyKind.Kinematic && step.LengthSquared() <= MaxFollowDistance * MaxFollowDistance)
+            if (!ForceTeleport && kind != BodyKind.Dynamic && step.LengthSquared() <= MaxFollowDistance * MaxFollowDistance)
             {
-                // Sweeping to the new pose through the step lets the solver push what is in the way.
+                // Sweeping to the new pose through the step lets the solver push what is in the way and carry
+                // what rests on it. A fixed collider that code moves becomes kinematic for the solver to do so.
+                if (Body.BodyType == BodyType.Static) Body.BodyType = BodyType.Kinematic;
                 follow = step / dt;
                 followAngular = WrapRadians(angle - Body.Rotation) / dt;
                 _following = true;
@@ -93,7 +99,13 @@ internal sealed class BodyLink
             ForceTeleport = false;
         }
 
-        if (rb is not null && kind != BodyKind.Static)
+        if (_following && (rb is null || kind == BodyKind.Static))
+        {
+            Body.Awake = true;
+            Body.LinearVelocity = follow;
+            Body.AngularVelocity = followAngular;
+        }
+        else if (rb is not null && kind != BodyKind.Static)
         {
             if (rb.SleepRequested)
             {
@@ -118,14 +130,23 @@ internal sealed class BodyLink
             if (kind == BodyKind.Dynamic) ApplyForces(rb);
         }
         _wasAwake = Body.Awake;
-        PreStepVelocity = kind == BodyKind.Static ? Vector2.Zero : Body.LinearVelocity.ToNumerics();
+        PreStepVelocity = Body.BodyType == BodyType.Static ? Vector2.Zero : Body.LinearVelocity.ToNumerics();
     }
 
     /// <summary>Copies the solved pose to the object and the solved velocity to the body's fields; runs after each step.</summary>
     public void Finish()
     {
         var rb = Rigid;
-        if (rb is null || !Body.Enabled || Object.IsDestroyed) return;
+        if (!Body.Enabled || Object.IsDestroyed) return;
+        if (rb is null || _appliedKind == BodyKind.Static)
+        {
+            if (_following)
+            {
+                Body.LinearVelocity = AVector2.Zero;
+                Body.AngularVelocity = 0f;
+            }
+            return;
+        }
         switch (_appliedKind)
         {
             case BodyKind.Dynamic:
@@ -147,14 +168,16 @@ internal sealed class BodyLink
     }
 
     /// <summary>
-    /// Wakes this body and every body touching it: the solver lets bodies sleep on a support that it expects to
-    /// stay, so a support that jumps away or loses a shape must say so.
+    /// Wakes this body and every body touching it or jointed to it: the solver lets bodies sleep on a support
+    /// that it expects to stay, so a support that jumps away, loses a shape or leaves must say so.
     /// </summary>
     public void WakeTouching()
     {
         if (!Body.Enabled) return;
         if (Body.BodyType == BodyType.Dynamic) Body.Awake = true;
         for (var edge = Body.ContactList; edge is not null; edge = edge.Next)
+            if (edge.Other.BodyType == BodyType.Dynamic) edge.Other.Awake = true;
+        for (var edge = Body.JointList; edge is not null; edge = edge.Next)
             if (edge.Other.BodyType == BodyType.Dynamic) edge.Other.Awake = true;
     }
 

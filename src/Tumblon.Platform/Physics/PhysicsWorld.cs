@@ -21,6 +21,8 @@ public sealed class PhysicsWorld : IPhysicsWorld
     private readonly List<BodyLink> _links = [];
     private readonly Dictionary<SceneObject, BodyLink> _fixedLinks = [];
     private readonly List<Collider> _pending = [];
+    private readonly List<HingeJoint> _joints = [];
+    private Body? _worldAnchor;
     private readonly HashSet<long> _ignored = [];
     private readonly Dictionary<long, int> _touching = [];
     private List<PendingContact> _events = [];
@@ -144,7 +146,9 @@ public sealed class PhysicsWorld : IPhysicsWorld
 
     internal void BodyDisabled(RigidBody rb)
     {
-        if (rb.Link is { } link && link.Body.Enabled) link.Body.Enabled = false;
+        if (rb.Link is not { } link || !link.Body.Enabled) return;
+        link.WakeTouching();
+        link.Body.Enabled = false;
     }
 
     internal void BodyRemoved(RigidBody rb)
@@ -154,6 +158,18 @@ public sealed class PhysicsWorld : IPhysicsWorld
         Drop(link);
         foreach (var c in colliders)
             if (!c.IsRemoved) MarkPending(c);
+    }
+
+    internal void JointEnabled(HingeJoint joint)
+    {
+        if (!_joints.Contains(joint)) _joints.Add(joint);
+    }
+
+    internal void JointDisabled(HingeJoint joint)
+    {
+        _joints.Remove(joint);
+        if (joint.Solver is { World: not null } j) _world.Remove(j);
+        joint.Solver = null;
     }
 
     internal void MarkPending(Collider c)
@@ -192,6 +208,42 @@ public sealed class PhysicsWorld : IPhysicsWorld
                 else c.ApplyMaterial();
             }
         }
+        SyncJoints();
+    }
+
+    /// <summary>Makes joints whose bodies exist now (again: removing a body takes its joints with it).</summary>
+    private void SyncJoints()
+    {
+        if (_joints.Count == 0) return;
+        foreach (var joint in _joints)
+        {
+            if (joint.Solver is { World: null }) joint.Solver = null;
+            if (joint.Solver is null && !joint.Object.IsDestroyed) MakeJoint(joint);
+            joint.ApplySettings();
+        }
+        _joints.RemoveAll(static j => j.Rejected);
+    }
+
+    private void MakeJoint(HingeJoint joint)
+    {
+        if (joint.Object.GetComponent<RigidBody>() is not { } own)
+        {
+            Log.Warn($"{joint}: a hinge needs a rigid body on its own object; it holds nothing.");
+            joint.Rejected = true;
+            return;
+        }
+        var other = joint.ConnectedBody;
+        // A hinge whose other body is gone holds nothing: what hung on it falls.
+        if (other is not null && (other.IsRemoved || other.Object.IsDestroyed)) return;
+        var a = LinkFor(own).Body;
+        var b = other is null
+            ? _worldAnchor ??= _world.CreateBody(nkast.Aether.Physics2D.Common.Vector2.Zero, 0f, BodyType.Static)
+            : LinkFor(other).Body;
+        if (a == b) return;
+        var anchor = joint.Transform.TransformPoint(new Vector3(joint.Anchor, 0f));
+        var solver = new nkast.Aether.Physics2D.Dynamics.Joints.RevoluteJoint(a, b, new Vector2(anchor.X, anchor.Y).ToAether(), true);
+        _world.Add(solver);
+        joint.Solver = solver;
     }
 
     // ---- Internals ----------------------------------------------------------------------------------------------
@@ -261,6 +313,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
     {
         if (link.Dropped) return;
         link.Dropped = true;
+        link.WakeTouching();
         foreach (var c in link.Colliders)
         {
             c.Fixtures.Clear();

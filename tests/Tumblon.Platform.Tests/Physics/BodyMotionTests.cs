@@ -103,6 +103,30 @@ public class BodyMotionTests
     }
 
     [Fact]
+    public void A_fixed_plank_that_code_slides_carries_the_crate_resting_on_it()
+    {
+        var f = new PhysicsFixture();
+        var plank = f.Scene.CreateObject("plank");
+        plank.Transform.Position = new Vector3(0f, 0f, 0f);
+        plank.AddComponent<BoxCollider>().Size = new Vector2(6f, 0.5f);
+        var crate = f.Box(new Vector2(0f, 0.75f), Vector2.One, "crate");
+        f.Seconds(0.5f);
+
+        // Moved every frame by a component, the way moving level pieces glide.
+        for (var i = 0; i < 50; i++)
+        {
+            plank.Transform.Position += new Vector3(0.04f, 0f, 0f);
+            f.Ticks(1);
+        }
+
+        Assert.Equal(2f, plank.Transform.Position.X, 4);
+        // Friction takes a moment to bring the crate up to speed, so it slips a little at the start.
+        Assert.True(crate.Position2().X > 1.2f, $"crate at {crate.Position2()}");
+        Assert.Equal(0.75f, crate.Position2().Y, 1);
+        Assert.Empty(plank.GetComponents<RigidBody>());
+    }
+
+    [Fact]
     public void Circle_radius_and_enabled_changes_take_effect_at_run_time()
     {
         var f = new PhysicsFixture();
