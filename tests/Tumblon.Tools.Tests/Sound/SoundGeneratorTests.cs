@@ -134,6 +134,17 @@ public class SoundGeneratorTests
         Assert.Equal(bass, Notation.Bass(symbol, octave));
     }
 
+    [Theory]
+    [InlineData("C5:2 D5:2 | E5:.5 r:1.5 G5:2", null)]
+    [InlineData("C5:2 D5:2 | E5:.5 G5:2", "bar 2")]          // a short bar would shift the rest of the tune
+    [InlineData("C5:2 D5:2 r:1 | E5:4", "bar 1")]
+    public void Every_written_bar_must_be_full(string part, string? fault)
+    {
+        var error = Record.Exception(() => Notation.CheckBars(part, 4));
+        if (fault is null) Assert.Null(error);
+        else Assert.Contains(fault, Assert.IsType<FormatException>(error).Message);
+    }
+
     [Fact]
     public void A_plucked_string_sounds_at_its_pitch()
     {

@@ -43,20 +43,33 @@ public sealed class SoundsTool : ITool
             Console.Error.WriteLine($"sounds: no clip named '{only}'");
             return 2;
         }
-        var built = new byte[recipes.Count][];
-        Parallel.For(0, recipes.Count, i => built[i] = recipes[i].Build());
+        var built = new byte[]?[recipes.Count];
+        var faults = new string?[recipes.Count];
+        Parallel.For(0, recipes.Count, i =>
+        {
+            try { built[i] = recipes[i].Build(); }
+            catch (Exception ex) when (ex is FormatException or ArgumentException or InvalidOperationException)
+            {
+                faults[i] = ex.Message;
+            }
+        });
         for (var i = 0; i < recipes.Count; i++)
         {
+            if (built[i] is not { } bytes)
+            {
+                Console.Error.WriteLine($"sounds: {recipes[i].Name}: {faults[i]}; its file is left as it was");
+                continue;
+            }
             var path = Path.Combine(folder, recipes[i].FileName);
-            var changed = !File.Exists(path) || !File.ReadAllBytes(path).AsSpan().SequenceEqual(built[i]);
+            var changed = !File.Exists(path) || !File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes);
             if (changed)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                File.WriteAllBytes(path, built[i]);
+                File.WriteAllBytes(path, bytes);
             }
-            Console.WriteLine($"{(changed ? "wrote    " : "unchanged")} {recipes[i].FileName} ({built[i].Length / 1024} KiB)");
+            Console.WriteLine($"{(changed ? "wrote    " : "unchanged")} {recipes[i].FileName} ({bytes.Length / 1024} KiB)");
         }
-        return 0;
+        return faults.Any(f => f is not null) ? 1 : 0;
     }
 
     private static int List(string folder)

@@ -37,7 +37,7 @@ public static class GeneralTheme
         static int Part(int slot) => slot / 16;
 
         var lead = new Patch { Triangle = 0.8, Square = 0.22, PulseWidth = 0.3, Attack = 0.008, Decay = 0.25, Sustain = 0.55, Release = 0.12, Cutoff = 3800, Vibrato = 0.12, VibratoDelay = 0.3 };
-        s.Part(ThemeA + " " + ThemeB + " " + ThemeAReturn, 0, s.Voice(lead), 0.42f, room: 0.2f, echo: 0.18f, legato: 0.88);
+        s.Part(ThemeA + " | " + ThemeB + " | " + ThemeAReturn, 0, s.Voice(lead), 0.42f, room: 0.2f, echo: 0.18f, legato: 0.88);
         // A glockenspiel doubles the tune: an octave up in the second part, in unison in the third.
         var glock = Harmony.Belled(s, 3.0, 0.6, 0.35, 0.6);
         s.Part(ThemeB, 32, (midi, sec) => glock(midi + 12, sec), 0.07f, room: 0.3f);

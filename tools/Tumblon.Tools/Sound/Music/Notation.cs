@@ -21,6 +21,22 @@ public static class Notation
         return events;
     }
 
+    /// <summary>
+    /// Checks that every bar of a part written with bar lines ("|") holds exactly <paramref name="beatsPerBar"/>
+    /// beats, so a slip in one note's length cannot shift the rest of the tune against its chords.
+    /// </summary>
+    /// <exception cref="FormatException">A bar is short or long; the message names it.</exception>
+    public static void CheckBars(string part, double beatsPerBar)
+    {
+        var bars = part.Split('|');
+        for (var i = 0; i < bars.Length; i++)
+        {
+            var beats = Parse(bars[i]).Sum(e => e.Beats);
+            if (Math.Abs(beats - beatsPerBar) > 1e-9)
+                throw new FormatException($"bar {i + 1} of \"{part[..Math.Min(part.Length, 40)]}…\" holds {beats} beats, not {beatsPerBar}");
+        }
+    }
+
     /// <summary>"C4" is MIDI 60.</summary>
     public static int NoteNumber(string name)
     {

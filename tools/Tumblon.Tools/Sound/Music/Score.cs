@@ -14,8 +14,9 @@ public sealed class Score
     private readonly float[] _roomSend;
     private readonly float[] _echoSend;
 
-    public Score(int rate, double bpm, double beats, NoiseSource noise, bool loop = true)
+    public Score(int rate, double bpm, double beats, NoiseSource noise, bool loop = true, int beatsPerBar = 4)
     {
+        BeatsPerBar = beatsPerBar;
         Rate = rate;
         Bpm = bpm;
         Noise = noise;
@@ -30,6 +31,7 @@ public sealed class Score
     public int Rate { get; }
     public double Bpm { get; }
     public double Beats { get; }
+    public int BeatsPerBar { get; }
     public bool Loop { get; }
     public NoiseSource Noise { get; }
 
@@ -45,9 +47,11 @@ public sealed class Score
     }
 
     /// <summary>Plays a written part from a beat on, each note rendered by <paramref name="voice"/> (MIDI note,
-    /// length in seconds); notes are held for <paramref name="legato"/> of their written length.</summary>
+    /// length in seconds); notes are held for <paramref name="legato"/> of their written length. A part written
+    /// with bar lines must fill every bar exactly.</summary>
     public void Part(string part, double startBeat, Func<int, double, float[]> voice, float gain, float room = 0.15f, float echo = 0f, double legato = 0.92)
     {
+        if (part.Contains('|')) Notation.CheckBars(part, BeatsPerBar);
         var beat = startBeat;
         foreach (var e in Notation.Parse(part))
         {
