@@ -34,7 +34,11 @@ public sealed class AudioManager : KeptHolder<AudioManager>
     protected override void OnStarted()
     {
         AssignPlayers();
-        if (Store is not { } store) return;
+        if (Store is not { } store)
+        {
+            Log.Error($"{Object.Path}: no key-value store, so the sound setting cannot be read; the music stays off");
+            return;
+        }
         if (!store.HasKey(StoreKeys.Sound))
         {
             BGMusic?.Play();

@@ -12,14 +12,10 @@ public sealed class Biquad : IProcessor
     public static Biquad HighPass(int rate, double freq, double q = 0.7071) => Design(rate, freq, q, Kind.HighPass, 0);
     public static Biquad BandPass(int rate, double freq, double q) => Design(rate, freq, q, Kind.BandPass, 0);
     public static Biquad HighShelf(int rate, double freq, double q, double gainDb) => Design(rate, freq, q, Kind.HighShelf, gainDb);
-    public static Biquad Peak(int rate, double freq, double q, double gainDb) => Design(rate, freq, q, Kind.Peak, gainDb);
 
-    /// <summary>Moves the corner of a low-, high- or band-pass filter without resetting its state (for sweeps).</summary>
-    public void Retune(int rate, double freq, double q, bool bandPass = false, bool highPass = false)
-    {
-        var k = bandPass ? Kind.BandPass : highPass ? Kind.HighPass : Kind.LowPass;
-        Set(rate, freq, q, k, 0);
-    }
+    /// <summary>Moves the corner of a low- or band-pass filter without resetting its state (for sweeps).</summary>
+    public void Retune(int rate, double freq, double q, bool bandPass = false) =>
+        Set(rate, freq, q, bandPass ? Kind.BandPass : Kind.LowPass, 0);
 
     public float Process(float x)
     {
@@ -29,12 +25,7 @@ public sealed class Biquad : IProcessor
         return (float)y;
     }
 
-    public void ProcessInPlace(float[] samples)
-    {
-        for (var i = 0; i < samples.Length; i++) samples[i] = Process(samples[i]);
-    }
-
-    private enum Kind { LowPass, HighPass, BandPass, HighShelf, Peak }
+    private enum Kind { LowPass, HighPass, BandPass, HighShelf }
 
     private static Biquad Design(int rate, double freq, double q, Kind kind, double gainDb)
     {
@@ -64,10 +55,6 @@ public sealed class Biquad : IProcessor
             case Kind.BandPass:
                 b0 = alpha; b1 = 0; b2 = -alpha;
                 a0 = 1 + alpha; a1 = -2 * cos; a2 = 1 - alpha;
-                break;
-            case Kind.Peak:
-                b0 = 1 + alpha * a; b1 = -2 * cos; b2 = 1 - alpha * a;
-                a0 = 1 + alpha / a; a1 = -2 * cos; a2 = 1 - alpha / a;
                 break;
             default:
                 var s = 2 * Math.Sqrt(a) * alpha;

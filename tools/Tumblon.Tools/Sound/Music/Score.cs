@@ -65,7 +65,7 @@ public sealed class Score
         (midi, seconds) => Tone.Render(Rate, patch, Oscillator.MidiToHz(midi), seconds, Noise);
 
     /// <summary>The finished loop: dry, plus the echo and room returns, run as an endless loop when the score is one.</summary>
-    public float[] Mixdown(float roomSize, float roomDamping, double echoBeats = 0.75, float echoFeedback = 0.35f, float roomLevel = 1f)
+    public float[] Mixdown(float roomSize, float roomDamping, double echoBeats = 0.75, float echoFeedback = 0.35f)
     {
         var output = (float[])_dry.Clone();
         var echo = (float[])_echoSend.Clone();
@@ -77,7 +77,7 @@ public sealed class Score
         }
         var room = (float[])_roomSend.Clone();
         Processing.Apply(room, new Reverb(Rate, roomSize, roomDamping), loop: Loop);
-        for (var i = 0; i < output.Length; i++) output[i] += room[i] * roomLevel;
+        for (var i = 0; i < output.Length; i++) output[i] += room[i];
         // A gentle low cut keeps rumble from eating headroom.
         Processing.Apply(output, Biquad.HighPass(Rate, 35), loop: Loop);
         return output;
