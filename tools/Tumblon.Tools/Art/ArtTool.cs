@@ -1,0 +1,58 @@
+using Tumblon.Platform.Assets;
+
+namespace Tumblon.Tools.Art;
+
+/// <summary>
+/// "art generate" draws every sprite into assets/sprites with sprites.json; "art check" fails when a regeneration
+/// would change a file; "art sheet FILE" and "art mock FILE" compose pictures for looking at the art.
+/// </summary>
+public sealed class ArtTool : ITool
+{
+    public string Name => "art";
+
+    public string Summary => "generate | check | sheet FILE [PREFIX] | mock FILE [forest|desert|snow]  (--out DIR)";
+
+    public int Run(string[] args)
+    {
+        var rest = args.ToList();
+        var folder = AssetPaths.Sprites;
+        var outAt = rest.IndexOf("--out");
+        if (outAt >= 0)
+        {
+            if (outAt + 1 >= rest.Count) return Usage();
+            folder = Path.GetFullPath(rest[outAt + 1]);
+            rest.RemoveRange(outAt, 2);
+        }
+        var sprites = ArtCatalog.All();
+        switch (rest.FirstOrDefault())
+        {
+            case "generate":
+                var changed = new ArtGenerator(folder).Generate(sprites);
+                foreach (var path in changed) Console.WriteLine($"wrote {path}");
+                Console.WriteLine($"{sprites.Count} sprites in {folder}, {changed.Count} files changed");
+                return 0;
+            case "check":
+                var differing = new ArtGenerator(folder).Check(sprites);
+                foreach (var path in differing) Console.Error.WriteLine($"out of date: {path}");
+                if (differing.Count == 0) Console.WriteLine($"{sprites.Count} sprites up to date in {folder}");
+                return differing.Count == 0 ? 0 : 1;
+            case "sheet" when rest.Count >= 2:
+                var chosen = rest.Count >= 3 ? sprites.Where(s => s.Name.StartsWith(rest[2], StringComparison.Ordinal)).ToList() : sprites;
+                File.WriteAllBytes(rest[1], ContactSheet.Compose(chosen));
+                Console.WriteLine($"{chosen.Count} sprites on {rest[1]}");
+                return 0;
+            case "mock" when rest.Count >= 2:
+                File.WriteAllBytes(rest[1], MockLevel.Compose(rest.Count >= 3 ? rest[2] : "forest"));
+                Console.WriteLine($"mock level on {rest[1]}");
+                return 0;
+            default:
+                return Usage();
+        }
+    }
+
+    private int Usage()
+    {
+        Console.Error.WriteLine($"usage: {Name} {Summary}");
+        return 2;
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Tumblon.Tools.Art;
+
+/// <summary>
+/// Two parallax layers per world, both repeating along x: the far layer (hazy hills, mesas or mountains) and the
+/// near layer (trees, dunes with cacti, snowy pines) standing on an opaque band that meets the ground.
+/// </summary>
+public static class BackgroundArt
+{
+    public const float Width = 2048;
+    private const float FarHeight = 640;
+    private const float NearHeight = 512;
+    private const int Cells = 16;
+
+    public static IEnumerable<SpriteSpec> Sprites(WorldPalette w)
+    {
+        var prefix = $"world/{w.Name}/";
+        yield return new SpriteSpec(prefix + "background_far", Width, FarHeight, 1.25f, c => DrawFar(c, w))
+        { TilesX = true, Pivot = new Vector2(0.5f, 0), Note = "far parallax layer, 20.48 × 6.4 units, repeats along x; pivot at the bottom" };
+        yield return new SpriteSpec(prefix + "background_near", Width, NearHeight, 1.25f, c => DrawNear(c, w))
+        { TilesX = true, Pivot = new Vector2(0.5f, 0), Note = "near parallax layer, 20.48 × 5.12 units, repeats along x; pivot at the bottom" };
+    }
+
+    private static float Rolling(Noise noise, float x, float baseY, float amplitude, float phase) =>
+        baseY - noise.Fractal(x / (Width / Cells) + phase, phase, 3, Cells) * amplitude;
+
+    private static void DrawFar(SKCanvas canvas, WorldPalette w)
+    {
+        var noise = Noise.For(w.Name + "far");
+        switch (w.Name)
+        {
+            case "desert":
+                Range(canvas, w.FarBack, x => Mesa(noise, x, 430, 230, 3));
+                Range(canvas, w.FarFront, x => Rolling(noise, x, FarHeight - 40, 260, 7));
+                break;
+            case "snow":
+                Mountains(canvas, w.FarBack, noise, 9, 120, 300, 0);
+                Mountains(canvas, w.FarFront, noise, 13, 260, 440, 61);
+                break;
+            default:
+                Range(canvas, w.FarBack, x => Rolling(noise, x, 420, 300, 3));
+                Range(canvas, w.FarFront, x => Rolling(noise, x, FarHeight - 60, 280, 11));
+                break;
+        }
+    }
+
+    /// <summary>Flat-topped mesas: rolling noise quantised into plateaus with steep sides.</summary>
+    private static float Mesa(Noise noise, float x, float baseY, float amplitude, float phase)
+    {
+        var v = noise.Fractal(x / (Width / 8) + phase, phase, 2, 8);
+        var level = MathF.Floor(v * 4) / 4;
+        var edge = Math.Clamp((v * 4 - MathF.Floor(v * 4) - 0.8f) * 5, 0, 1);
+        return baseY - (level + edge * 0.25f) * amplitude;
+    }
+
+    private static void Range(SKCanvas canvas, SKColor colour, Func<float, float> heightAt)
+    {
+        using var path = WorldArt.Skyline(Width, FarHeight + 2, heightAt);
+        var b = path.Bounds;
+        using (var fill = Ink.Vertical(b.Top, FarHeight, Ink.Lighter(colour, 0.15f), colour, Ink.Mix(colour, Ink.Hex("#ffffff"), 0.3f)))
+            canvas.DrawPath(path, fill);
+        using var rim = Ink.Stroke(Ink.Lighter(colour, 0.35f), 3);
+        using var top = new SKPath();
+        top.MoveTo(0, heightAt(0));
+        for (var x = 4f; x <= Width; x += 4) top.LineTo(x, heightAt(x));
+        canvas.DrawPath(top, rim);
+    }
+
+    /// <summary>Jagged peaks evenly spread so the range repeats, each with a lit side and a snowcap.</summary>
+    private static void Mountains(SKCanvas canvas, SKColor colour, Noise noise, int peaks, float highest, float lowest, float shift)
+    {
+        var spacing = Width / peaks;
+        var tops = Enumerable.Range(0, peaks).Select(_ => (Dx: noise.Range(-0.2f, 0.2f) * spacing, Y: noise.Range(highest, lowest))).ToArray();
+        for (var i = 0; i < peaks; i++)
+        {
+            var (dx, y) = tops[i];
+            var x = shift + i * spacing + dx;
+            var half = spacing * 0.85f;
+            WorldArt.Wrapped(canvas, Width, () =>
+            {
+                using var mountain = Ink.Polygon(new(x - half, FarHeight + 2), new(x - half * 0.25f, y + 40), new(x, y), new(x + half * 0.2f, y + 30), new(x + half, FarHeight + 2));
+                using (var fill = Ink.Vertical(y, FarHeight, Ink.Lighter(colour, 0.1f), colour, Ink.Mix(colour, Ink.Hex("#ffffff"), 0.35f)))
+                    canvas.DrawPath(mountain, fill);
+                using (var shade = Ink.Polygon(new(x, y), new(x + half * 0.2f, y + 30), new(x + half, FarHeight + 2), new(x + half * 0.2f, FarHeight + 2)))
+                using (var paint = Ink.Fill(Ink.Darker(colour, 0.12f).WithAlpha(120)))
+                    canvas.DrawPath(shade, paint);
+                var capDepth = (FarHeight - y) * 0.28f;
+                using var cap = Ink.Polygon(new(x, y), new(x + half * 0.2f, y + 30), new(x + half * 0.28f, y + capDepth),
+                    new(x + half * 0.1f, y + capDepth * 0.8f), new(x - half * 0.05f, y + capDepth * 1.05f), new(x - half * 0.2f, y + capDepth * 0.75f),
+                    new(x - half * 0.32f, y + capDepth), new(x - half * 0.25f, y + 40));
+                using (var snow = Ink.Vertical(y, y + capDepth, SKColors.White, Ink.Hex("#e4eefa")))
+                    canvas.DrawPath(cap, snow);
+            });
+        }
+    }
+
+    private static void DrawNear(SKCanvas canvas, WorldPalette w)
+    {
+        var noise = Noise.For(w.Name + "near");
+        float Hill(float x) => Rolling(noise, x, NearHeight - 70, 90, 5);
+        var items = Noise.For(w.Name + "items");
+        var count = w.Name == "desert" ? 9 : 26;
+        var placed = Enumerable.Range(0, count)
+            .Select(i => (X: (i + items.Range(0.1f, 0.9f)) * Width / count, Size: items.Range(0.75f, 1.25f), Kind: items.Next()))
+            .OrderBy(p => p.Size)
+            .ToList();
+        // Back row drawn smaller and paler, then the hill band, then the front row on it.
+        foreach (var (x, size, kind) in placed.Where((_, i) => i % 2 == 0))
+            WorldArt.Wrapped(canvas, Width, () => Scenery.Draw(canvas, w, x, Hill(x) + 10, size * 0.8f, kind, 0.35f));
+        using (var band = WorldArt.Skyline(Width, NearHeight + 2, Hill))
+        {
+            using var fill = Ink.Vertical(NearHeight - 170, NearHeight, Ink.Lighter(w.Near, 0.15f), w.Near, Ink.Darker(w.Near, 0.12f));
+            canvas.DrawPath(band, fill);
+            using var rim = Ink.Stroke(Ink.Lighter(w.Near, 0.4f), 3);
+            using var top = new SKPath();
+            top.MoveTo(0, Hill(0));
+            for (var x = 4f; x <= Width; x += 4) top.LineTo(x, Hill(x));
+            canvas.DrawPath(top, rim);
+        }
+        foreach (var (x, size, kind) in placed.Where((_, i) => i % 2 == 1))
+            WorldArt.Wrapped(canvas, Width, () => Scenery.Draw(canvas, w, x, Hill(x) + 6, size, kind, 0));
+    }
+}

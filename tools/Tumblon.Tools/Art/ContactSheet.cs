@@ -1,0 +1,42 @@
+using SkiaSharp;
+
+namespace Tumblon.Tools.Art;
+
+/// <summary>All sprites side by side on one PNG, each fitted into a cell over a checkerboard and named, to look at the art.</summary>
+public static class ContactSheet
+{
+    private const int Cell = 220;
+    private const int Label = 22;
+    private const int Columns = 8;
+
+    public static byte[] Compose(IReadOnlyList<SpriteSpec> sprites)
+    {
+        var rows = (sprites.Count + Columns - 1) / Columns;
+        using var sheet = new SKBitmap(Columns * Cell, Math.Max(1, rows) * (Cell + Label));
+        using var canvas = new SKCanvas(sheet);
+        canvas.Clear(Ink.Hex("#3b4656"));
+        using var font = new SKFont(SKTypeface.Default, 13);
+        using var text = Ink.Fill(SKColors.White);
+        using var light = Ink.Fill(Ink.Hex("#8c96a3"));
+        using var dark = Ink.Fill(Ink.Hex("#6f7986"));
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var x = i % Columns * Cell;
+            var y = i / Columns * (Cell + Label);
+            for (var cy = 0; cy < Cell - 8; cy += 12)
+            for (var cx = 0; cx < Cell - 8; cx += 12)
+                canvas.DrawRect(x + 4 + cx, y + 4 + cy, Math.Min(12, Cell - 8 - cx), Math.Min(12, Cell - 8 - cy), (cx + cy) / 12 % 2 == 0 ? light : dark);
+            using var bitmap = SpriteRaster.Draw(sprites[i]);
+            using var image = SKImage.FromBitmap(bitmap);
+            var fit = Math.Min(1f, (Cell - 16f) / Math.Max(bitmap.Width, bitmap.Height));
+            var w = bitmap.Width * fit;
+            var h = bitmap.Height * fit;
+            var dest = SKRect.Create(x + (Cell - w) / 2, y + (Cell - h) / 2, w, h);
+            canvas.DrawImage(image, dest, new SKSamplingOptions(SKCubicResampler.Mitchell));
+            var caption = $"{sprites[i].Name} {bitmap.Width}×{bitmap.Height}";
+            canvas.DrawText(caption, x + 6, y + Cell + 15, SKTextAlign.Left, font, text);
+        }
+        canvas.Flush();
+        return SpriteRaster.EncodePng(sheet);
+    }
+}

@@ -1,0 +1,72 @@
+using SkiaSharp;
+
+namespace Tumblon.Tools.Art;
+
+/// <summary>Particles (throw puff, ruby sparkle, build-up puff) and the trajectory's dot and line texture; tintable.</summary>
+public static class EffectArt
+{
+    public static IEnumerable<SpriteSpec> Sprites()
+    {
+        yield return new SpriteSpec("fx/puff", 64, 64, 2, c => Puff(c, 64, SKColors.White, "puff"))
+        { Note = "throw puff particle, 0.64 units; soft white, tint and fade it" };
+        yield return new SpriteSpec("fx/buildup_puff", 96, 96, 2, c => Puff(c, 96, Ink.Hex("#f3e6cf"), "buildup"))
+        { Note = "build-up puff, 0.96 units; dust cloud where a piece appears" };
+        yield return new SpriteSpec("fx/sparkle", 48, 48, 2, DrawSparkle)
+        { Note = "ruby sparkle particle, 0.48 units" };
+        yield return new SpriteSpec("fx/trajectory_dot", 50, 50, 2, DrawDot)
+        { Note = "trajectory dot, 0.5 units at scale 1 (the dots are scaled to 0.3 and smaller)" };
+        yield return new SpriteSpec("fx/trajectory_line", 128, 16, 2, DrawLine)
+        { TilesX = true, Note = "trajectory line texture: eight dashes per repeat (one repeat spans 4 units of the line)" };
+    }
+
+    private static void Puff(SKCanvas canvas, float size, SKColor colour, string seed)
+    {
+        var noise = Noise.For(seed);
+        var c = size / 2;
+        // Overlapping soft blobs make an irregular cloud that still fades out at the rim.
+        for (var i = 0; i < 7; i++)
+        {
+            var a = i * MathF.Tau / 7 + noise.Range(-0.3f, 0.3f);
+            var d = i == 0 ? 0 : size * noise.Range(0.12f, 0.2f);
+            var r = size * noise.Range(0.2f, 0.28f);
+            var at = new SKPoint(c + MathF.Cos(a) * d, c + MathF.Sin(a) * d);
+            using var blob = Ink.Radial(at, r, [colour.WithAlpha(230), colour.WithAlpha(150), colour.WithAlpha(0)], [0, 0.6f, 1]);
+            canvas.DrawCircle(at, r, blob);
+        }
+    }
+
+    private static void DrawSparkle(SKCanvas canvas)
+    {
+        using (var glow = Ink.Radial(new SKPoint(24, 24), 22, [SKColors.White.WithAlpha(200), Ink.Hex("#ffd6e0").WithAlpha(0)]))
+            canvas.DrawCircle(24, 24, 22, glow);
+        using var star = Ink.Star(24, 24, 22, 4, 4);
+        using var fill = Ink.Fill(SKColors.White);
+        canvas.DrawPath(star, fill);
+        using var small = Ink.Star(24, 24, 12, 3, 4);
+        canvas.Save();
+        canvas.RotateDegrees(45, 24, 24);
+        using var soft = Ink.Fill(SKColors.White.WithAlpha(180));
+        canvas.DrawPath(small, soft);
+        canvas.Restore();
+    }
+
+    private static void DrawDot(SKCanvas canvas)
+    {
+        using var dot = Ink.Circle(25, 25, 20);
+        using (var fill = Ink.Radial(new SKPoint(20, 19), 26, [SKColors.White, Ink.Hex("#e6ecf5")])) canvas.DrawPath(dot, fill);
+        using var edge = Ink.Stroke(Ink.Hex("#2a1c3a").WithAlpha(140), 4);
+        canvas.DrawPath(dot, edge);
+    }
+
+    private static void DrawLine(SKCanvas canvas)
+    {
+        using var dash = Ink.Fill(SKColors.White.WithAlpha(235));
+        using var edge = Ink.Stroke(Ink.Hex("#2a1c3a").WithAlpha(110), 1.2f);
+        for (var i = 0; i < 8; i++)
+        {
+            var rect = new SKRect(i * 16 + 3, 4, i * 16 + 13, 12);
+            canvas.DrawRoundRect(rect, 4, 4, dash);
+            canvas.DrawRoundRect(rect, 4, 4, edge);
+        }
+    }
+}

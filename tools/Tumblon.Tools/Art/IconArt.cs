@@ -1,0 +1,170 @@
+using SkiaSharp;
+
+namespace Tumblon.Tools.Art;
+
+/// <summary>
+/// Button icons: white glyphs with a soft dark edge and drop shadow so they read on any button colour; the padlock
+/// in its own metal colours. 64 canvas px, drawn at three times that.
+/// </summary>
+public static class IconArt
+{
+    private const float Size = 64;
+    private const float Mid = Size / 2;
+
+    public static IEnumerable<SpriteSpec> Sprites()
+    {
+        (string Name, Func<SKPath> Glyph)[] glyphs =
+        [
+            ("pause", Pause), ("replay", Replay), ("menu", Menu), ("next", Next), ("sound_on", SoundOn),
+            ("sound_off", SoundOff), ("back", Back), ("share", Share), ("rate", Rate), ("close", Close),
+        ];
+        foreach (var (name, glyph) in glyphs)
+        {
+            var g = glyph;
+            yield return new SpriteSpec($"ui/icon_{name}", Size, Size, InterfaceArt.Scale, c => DrawGlyph(c, g))
+            { Note = $"{name.Replace('_', ' ')} icon, white, 64 canvas px; sits on a button" };
+        }
+        yield return new SpriteSpec("ui/icon_star_filled", Size, Size, InterfaceArt.Scale, c => InterfaceArt.Star(c, Mid, Mid, 29, true))
+        { Note = "small earned star for level buttons, 64 canvas px" };
+        yield return new SpriteSpec("ui/icon_star_empty", Size, Size, InterfaceArt.Scale, c => InterfaceArt.Star(c, Mid, Mid, 29, false))
+        { Note = "small star not earned, 64 canvas px" };
+        yield return new SpriteSpec("ui/icon_lock", Size, Size, InterfaceArt.Scale, DrawLock)
+        { Note = "padlock on locked worlds, modes and levels, 64 canvas px" };
+    }
+
+    private static void DrawGlyph(SKCanvas canvas, Func<SKPath> glyph)
+    {
+        using var path = glyph();
+        Ink.Shadow(canvas, path, 0, 2.5f, 1.5f, 120);
+        using (var fill = Ink.Vertical(path.Bounds.Top, path.Bounds.Bottom, SKColors.White, Ink.Hex("#eef2ff"))) canvas.DrawPath(path, fill);
+        using var edge = Ink.Stroke(Ink.Hex("#2a1c3a").WithAlpha(150), 1.6f);
+        canvas.DrawPath(path, edge);
+    }
+
+    /// <summary>The filled outline of a stroked path, so strokes and shapes join into one glyph.</summary>
+    private static SKPath Stroked(SKPath line, float width, SKStrokeCap cap = SKStrokeCap.Round)
+    {
+        using var paint = Ink.Stroke(SKColors.White, width, cap);
+        var result = new SKPath();
+        paint.GetFillPath(line, result);
+        line.Dispose();
+        return result;
+    }
+
+    private static SKPath Union(params SKPath[] parts)
+    {
+        var result = new SKPath();
+        foreach (var part in parts)
+        {
+            var union = result.Op(part, SKPathOp.Union)!;
+            result.Dispose();
+            part.Dispose();
+            result = union;
+        }
+        return result;
+    }
+
+    private static SKPath Pause() => Union(Ink.RoundRect(16, 12, 12, 40, 4), Ink.RoundRect(36, 12, 12, 40, 4));
+
+    private static SKPath Replay()
+    {
+        var arc = new SKPath();
+        arc.AddArc(new SKRect(13, 13, 51, 51), -60, 290);
+        var head = Ink.Polygon(new(35, 4), new(52, 13), new(36, 25));
+        return Union(Stroked(arc, 9, SKStrokeCap.Butt), head);
+    }
+
+    private static SKPath Menu() => Union(Ink.RoundRect(12, 14, 40, 8, 4), Ink.RoundRect(12, 28, 40, 8, 4), Ink.RoundRect(12, 42, 40, 8, 4));
+
+    private static SKPath Next() => Union(Rounded(Ink.Polygon(new(14, 12), new(44, 32), new(14, 52)), 4), Ink.RoundRect(44, 12, 9, 40, 3));
+
+    private static SKPath Rounded(SKPath sharp, float radius)
+    {
+        using var effect = SKPathEffect.CreateCorner(radius);
+        using var paint = new SKPaint { PathEffect = effect };
+        var result = new SKPath();
+        paint.GetFillPath(sharp, result);
+        sharp.Dispose();
+        return result;
+    }
+
+    private static SKPath Speaker() => Rounded(Ink.Polygon(new(8, 24), new(18, 24), new(32, 12), new(32, 52), new(18, 40), new(8, 40)), 2.5f);
+
+    private static SKPath SoundOn()
+    {
+        var near = new SKPath();
+        near.AddArc(new SKRect(28, 22, 44, 42), -50, 100);
+        var far = new SKPath();
+        far.AddArc(new SKRect(28, 12, 56, 52), -50, 100);
+        return Union(Speaker(), Stroked(near, 5.5f), Stroked(far, 5.5f));
+    }
+
+    private static SKPath SoundOff()
+    {
+        var cross = new SKPath();
+        cross.MoveTo(39, 24);
+        cross.LineTo(54, 40);
+        cross.MoveTo(54, 24);
+        cross.LineTo(39, 40);
+        return Union(Speaker(), Stroked(cross, 6));
+    }
+
+    private static SKPath Back()
+    {
+        var shaft = new SKPath();
+        shaft.MoveTo(26, 32);
+        shaft.LineTo(52, 32);
+        return Union(Stroked(shaft, 11), Rounded(Ink.Polygon(new(8, 32), new(30, 12), new(30, 52)), 3));
+    }
+
+    private static SKPath Share()
+    {
+        var links = new SKPath();
+        links.MoveTo(18, 32);
+        links.LineTo(46, 16);
+        links.MoveTo(18, 32);
+        links.LineTo(46, 48);
+        return Union(Stroked(links, 5), Ink.Circle(18, 32, 9), Ink.Circle(46, 16, 9), Ink.Circle(46, 48, 9));
+    }
+
+    private static SKPath Rate()
+    {
+        var bubble = new SKPath();
+        bubble.AddRoundRect(new SKRect(6, 8, 58, 48), 12, 12);
+        using var tail = Ink.Polygon(new(16, 44), new(28, 44), new(14, 58));
+        var withTail = bubble.Op(tail, SKPathOp.Union)!;
+        bubble.Dispose();
+        using var star = Ink.Star(32, 29, 14, 6.5f, 5, 1.5f);
+        var result = withTail.Op(star, SKPathOp.Difference)!;
+        withTail.Dispose();
+        return result;
+    }
+
+    private static SKPath Close()
+    {
+        var cross = new SKPath();
+        cross.MoveTo(17, 17);
+        cross.LineTo(47, 47);
+        cross.MoveTo(47, 17);
+        cross.LineTo(17, 47);
+        return Stroked(cross, 11);
+    }
+
+    private static void DrawLock(SKCanvas canvas)
+    {
+        var shackle = new SKPath();
+        shackle.MoveTo(21, 32);
+        shackle.LineTo(21, 22);
+        shackle.ArcTo(new SKRect(21, 8, 43, 32), 180, 180, false);
+        shackle.LineTo(43, 32);
+        using var ring = Stroked(shackle, 7);
+        Ink.Body(canvas, ring, Ink.Hex("#c9d0dc"), 2.2f);
+        using var body = Ink.RoundRect(12, 28, 40, 30, 7);
+        Ink.Shadow(canvas, body, 0, 2.5f, 1.5f, 110);
+        Ink.Body(canvas, body, InterfaceArt.Gold, 2.5f, 0.4f);
+        Ink.Gloss(canvas, body, new SKRect(16, 30, 48, 42), 0.5f);
+        using var hole = Ink.Fill(Ink.Hex("#5a3b1a"));
+        canvas.DrawCircle(32, 40, 4, hole);
+        canvas.DrawRoundRect(new SKRect(30.5f, 41, 33.5f, 50), 1.5f, 1.5f, hole);
+    }
+}
