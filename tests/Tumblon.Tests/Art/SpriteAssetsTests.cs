@@ -39,6 +39,13 @@ public class SpriteAssetsTests
     }
 
     [Fact]
+    public void The_art_notes_list_every_sprite()
+    {
+        var notes = File.ReadAllText(Path.Combine(AssetPaths.Root, "..", "docs", "art.md"));
+        Assert.Empty(Catalog.Where(s => !notes.Contains($"`{s.Name}`", StringComparison.Ordinal)).Select(s => s.Name));
+    }
+
+    [Fact]
     public void Sprites_stay_within_a_sane_size_and_are_not_blank()
     {
         foreach (var spec in Catalog)

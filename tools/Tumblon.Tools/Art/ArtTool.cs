@@ -4,13 +4,13 @@ namespace Tumblon.Tools.Art;
 
 /// <summary>
 /// "art generate" draws every sprite into assets/sprites with sprites.json; "art check" fails when a regeneration
-/// would change a file; "art sheet FILE" and "art mock FILE" compose pictures for looking at the art.
+/// would change a file; "art list" prints the sprite table of the art notes; "art sheet FILE" and "art mock FILE" compose pictures for looking at the art.
 /// </summary>
 public sealed class ArtTool : ITool
 {
     public string Name => "art";
 
-    public string Summary => "generate | check | sheet FILE [PREFIX] | mock FILE [forest|desert|snow]  (--out DIR)";
+    public string Summary => "generate | check | list | sheet FILE [PREFIX] | mock FILE [forest|desert|snow]  (--out DIR)";
 
     public int Run(string[] args)
     {
@@ -36,6 +36,9 @@ public sealed class ArtTool : ITool
                 foreach (var path in differing) Console.Error.WriteLine($"out of date: {path}");
                 if (differing.Count == 0) Console.WriteLine($"{sprites.Count} sprites up to date in {folder}");
                 return differing.Count == 0 ? 0 : 1;
+            case "list":
+                Console.Write(SpriteListing.Markdown(sprites));
+                return 0;
             case "sheet" when rest.Count >= 2:
                 var chosen = rest.Count >= 3 ? sprites.Where(s => s.Name.StartsWith(rest[2], StringComparison.Ordinal)).ToList() : sprites;
                 File.WriteAllBytes(rest[1], ContactSheet.Compose(chosen));

@@ -9,7 +9,7 @@ namespace Tumblon.Tools.Art;
 public static class BallArt
 {
     private const float Size = 176;
-    private const float Radius = 80;
+    private const float Radius = 81.5f;
     private const float Outline = 9;
 
     public static IEnumerable<SpriteSpec> Sprites()

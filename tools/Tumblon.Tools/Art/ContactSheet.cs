@@ -5,12 +5,12 @@ namespace Tumblon.Tools.Art;
 /// <summary>All sprites side by side on one PNG, each fitted into a cell over a checkerboard and named, to look at the art.</summary>
 public static class ContactSheet
 {
-    private const int Cell = 220;
     private const int Label = 22;
-    private const int Columns = 8;
 
     public static byte[] Compose(IReadOnlyList<SpriteSpec> sprites)
     {
+        // A handful of sprites get big cells, to look at details.
+        var (Cell, Columns) = sprites.Count <= 4 ? (640, Math.Max(1, sprites.Count)) : (220, 8);
         var rows = (sprites.Count + Columns - 1) / Columns;
         using var sheet = new SKBitmap(Columns * Cell, Math.Max(1, rows) * (Cell + Label));
         using var canvas = new SKCanvas(sheet);

@@ -15,8 +15,8 @@ public static class LogoArt
 
     public static IEnumerable<SpriteSpec> Sprites()
     {
-        yield return new SpriteSpec("ui/logo", 700, 240, InterfaceArt.Scale, DrawLogo)
-        { Note = "the game's logo, 700 × 240 canvas px" };
+        yield return new SpriteSpec("ui/logo", 800, 240, InterfaceArt.Scale, DrawLogo)
+        { Note = "the game's logo, 800 × 240 canvas px" };
         yield return new SpriteSpec("ui/icon", 256, 256, 1, DrawIcon)
         { Note = "the game's window and launcher icon, exactly 256 × 256 pixels" };
     }
@@ -81,7 +81,7 @@ public static class LogoArt
     private static void DrawLogo(SKCanvas canvas)
     {
         var letters = new SKPath();
-        var x = 40f;
+        var x = 54f;
         var tilt = new[] { -7f, 5f, -4f, 6f, -5f, 0f, 6f };
         var lift = new[] { 4f, -6f, 6f, -4f, 2f, 0f, -6f };
         var i = 0;

@@ -51,15 +51,18 @@ public static class MockLevel
 
         var prefix = $"world/{world}/";
         Place(prefix + "sky", 0, 0, ScreenWidth / PixelsPerUnit / 0.08f, 0, 10.8f / 5.12f);
-        Place(prefix + "background_far", -3, Ground + 0.6f);
-        Place(prefix + "background_near", 5, Ground - 0.3f);
+        foreach (var x in new[] { -20.48f, 0, 20.48f })
+        {
+            Place(prefix + "background_far", x - 3, Ground + 0.6f);
+            Place(prefix + "background_near", x + 5, Ground - 0.3f);
+        }
         Place("world/clouds/cloud_1", -5.5f, 3.4f, 0.8f);
         Place("world/clouds/cloud_3", 3.5f, 4.1f, 0.6f);
         for (var x = -10.24f; x < 3f; x += 5.12f)
         {
+            Place(prefix + "ground_fill", x - 1.28f, Ground - 1.2f - 1.28f);
+            Place(prefix + "ground_fill", x + 1.28f, Ground - 1.2f - 1.28f);
             Place(prefix + "ground", x, Ground);
-            Place(prefix + "ground_fill", x - 1.28f, Ground - 1.6f - 1.28f, 1, 0);
-            Place(prefix + "ground_fill", x + 1.28f, Ground - 1.6f - 1.28f, 1, 0);
         }
         for (var x = 4.7f; x < 12f; x += 5.12f) Place(prefix + "water", x, Ground - 0.35f);
 

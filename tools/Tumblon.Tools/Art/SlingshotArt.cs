@@ -15,9 +15,9 @@ public static class SlingshotArt
     private static readonly SKColor Wood = Ink.Hex("#9a5b2e");
     private static readonly SKColor Leather = Ink.Hex("#6b3a22");
 
-    private static readonly SKPoint Fork = new(Width / 2, 100);
-    private static readonly SKPoint BackTipPoint = new(22, 22);
-    private static readonly SKPoint FrontTipPoint = new(88, 26);
+    private static readonly SKPoint Fork = new(Width / 2, 104);
+    private static readonly SKPoint BackTipPoint = new(20, 22);
+    private static readonly SKPoint FrontTipPoint = new(90, 24);
 
     public static Vector2 BackTip => ToUnits(BackTipPoint);
     public static Vector2 FrontTip => ToUnits(FrontTipPoint);
@@ -39,23 +39,23 @@ public static class SlingshotArt
 
     private static string Format(Vector2 v) => FormattableString.Invariant($"({v.X:0.##}, {v.Y:0.##})");
 
-    private static SKPath Limb(SKPoint from, SKPoint to, float w0, float w1)
+    /// <summary>A branch: the filled outline of a thick stroke along a curve, round at both ends.</summary>
+    private static SKPath Limb(SKPoint from, SKPoint bend, SKPoint to, float width)
     {
-        var dir = new SKPoint(to.X - from.X, to.Y - from.Y);
-        var len = MathF.Sqrt(dir.X * dir.X + dir.Y * dir.Y);
-        var n = new SKPoint(-dir.Y / len, dir.X / len);
-        var path = Ink.Polygon(
-            new(from.X + n.X * w0, from.Y + n.Y * w0), new(to.X + n.X * w1, to.Y + n.Y * w1),
-            new(to.X - n.X * w1, to.Y - n.Y * w1), new(from.X - n.X * w0, from.Y - n.Y * w0));
-        path.AddCircle(to.X, to.Y, w1);
-        return path;
+        using var line = new SKPath();
+        line.MoveTo(from);
+        line.QuadTo(bend, to);
+        using var paint = Ink.Stroke(SKColors.White, width);
+        var shape = new SKPath();
+        paint.GetFillPath(line, shape);
+        return shape;
     }
 
     private static void DrawWood(SKCanvas canvas, SKPath shape, string seed)
     {
         var box = shape.Bounds;
         using (var fill = Ink.Linear(new SKPoint(box.Left, 0), new SKPoint(box.Right, 0),
-                   [Ink.Lighter(Wood, 0.25f), Wood, Ink.Darker(Wood, 0.25f)]))
+                   [Ink.Lighter(Wood, 0.3f), Wood, Ink.Darker(Wood, 0.25f)]))
             canvas.DrawPath(shape, fill);
         canvas.Save();
         canvas.ClipPath(shape, antialias: true);
@@ -68,31 +68,41 @@ public static class SlingshotArt
 
     private static void Wrap(SKCanvas canvas, SKPoint tip)
     {
-        using var wrap = Ink.RoundRect(tip.X - 10, tip.Y + 6, 20, 14, 4);
+        using var wrap = Ink.RoundRect(tip.X - 12, tip.Y + 4, 24, 16, 5);
         Ink.Body(canvas, wrap, Leather, 2.5f);
         using var stitch = Ink.Stroke(Ink.Lighter(Leather, 0.35f), 1.2f);
-        canvas.DrawLine(tip.X - 9, tip.Y + 13, tip.X + 9, tip.Y + 13, stitch);
+        canvas.DrawLine(tip.X - 10, tip.Y + 12, tip.X + 10, tip.Y + 12, stitch);
+    }
+
+    /// <summary>The front arm with its wrap; drawn whole in the back sprite and again, clipped above the fork, in the front one.</summary>
+    private static void FrontArm(SKCanvas canvas)
+    {
+        using var arm = Limb(new SKPoint(Fork.X + 2, Fork.Y + 4), new SKPoint(86, 88), FrontTipPoint, 19);
+        DrawWood(canvas, arm, "sling-front");
+        Wrap(canvas, FrontTipPoint);
     }
 
     private static void DrawBack(SKCanvas canvas)
     {
-        using var trunk = Limb(new SKPoint(Width / 2, Height - 2), Fork, 11, 12);
-        using var arm = Limb(Fork, BackTipPoint, 11, 8.5f);
+        using var trunk = Limb(new SKPoint(Width / 2, Height - 10), new SKPoint(Width / 2 + 2, 140), Fork, 26);
+        using var arm = Limb(new SKPoint(Fork.X - 2, Fork.Y + 4), new SKPoint(24, 88), BackTipPoint, 19);
         using var shape = trunk.Op(arm, SKPathOp.Union)!;
         DrawWood(canvas, shape, "sling-back");
         Wrap(canvas, BackTipPoint);
+        FrontArm(canvas);
         // A leather grip round the trunk.
-        using var grip = Ink.RoundRect(Width / 2 - 13, Height - 58, 26, 26, 5);
+        using var grip = Ink.RoundRect(Width / 2 - 16, Height - 66, 32, 30, 6);
         Ink.Body(canvas, grip, Leather, 2.5f);
         using var stitch = Ink.Stroke(Ink.Lighter(Leather, 0.35f), 1.2f);
-        for (var y = Height - 52; y < Height - 34; y += 6) canvas.DrawLine(Width / 2 - 10, y, Width / 2 + 10, y + 3, stitch);
+        for (var y = Height - 60; y < Height - 40; y += 6) canvas.DrawLine(Width / 2 - 13, y, Width / 2 + 13, y + 3, stitch);
     }
 
     private static void DrawFront(SKCanvas canvas)
     {
-        using var arm = Limb(new SKPoint(Fork.X - 3, Fork.Y + 8), FrontTipPoint, 11, 8.5f);
-        DrawWood(canvas, arm, "sling-front");
-        Wrap(canvas, FrontTipPoint);
+        canvas.Save();
+        canvas.ClipRect(new SKRect(Width / 2 + 8, 0, Width, Fork.Y - 12));
+        FrontArm(canvas);
+        canvas.Restore();
     }
 
     private static void DrawBelt(SKCanvas canvas)
