@@ -62,9 +62,7 @@ public static class BackgroundArt
         using (var fill = Ink.Vertical(b.Top, FarHeight, Ink.Lighter(colour, 0.15f), colour, Ink.Mix(colour, Ink.Hex("#ffffff"), 0.3f)))
             canvas.DrawPath(path, fill);
         using var rim = Ink.Stroke(Ink.Lighter(colour, 0.35f), 3);
-        using var top = new SKPath();
-        top.MoveTo(0, heightAt(0));
-        for (var x = 4f; x <= Width; x += 4) top.LineTo(x, heightAt(x));
+        using var top = WorldArt.Curve(0, Width, heightAt);
         canvas.DrawPath(top, rim);
     }
 
@@ -114,9 +112,7 @@ public static class BackgroundArt
             using var fill = Ink.Vertical(NearHeight - 170, NearHeight, Ink.Lighter(w.Near, 0.15f), w.Near, Ink.Darker(w.Near, 0.12f));
             canvas.DrawPath(band, fill);
             using var rim = Ink.Stroke(Ink.Lighter(w.Near, 0.4f), 3);
-            using var top = new SKPath();
-            top.MoveTo(0, Hill(0));
-            for (var x = 4f; x <= Width; x += 4) top.LineTo(x, Hill(x));
+            using var top = WorldArt.Curve(0, Width, Hill);
             canvas.DrawPath(top, rim);
         }
         foreach (var (x, size, kind) in placed.Where((_, i) => i % 2 == 1))

@@ -141,10 +141,7 @@ public static class BlockArt
         Corner(inset, h - inset, 1, -1);
         chips.Reverse(chips.Count - 2, 2);
         using var sharp = Ink.Polygon([.. chips]);
-        using var corner = SKPathEffect.CreateCorner(2.5f);
-        using var cornerPaint = new SKPaint { PathEffect = corner };
-        using var body = new SKPath();
-        cornerPaint.GetFillPath(sharp, body);
+        using var body = Ink.Rounded(sharp, 2.5f);
 
         using (var fill = Ink.Vertical(0, h, Ink.Lighter(Stone, 0.22f), Stone, Ink.Darker(Stone, 0.15f)))
             canvas.DrawPath(body, fill);

@@ -57,24 +57,14 @@ public static class BottleArt
         const float bottom = Height - 2;
         if (b.Closure == Closure.Cork)
         {
-            var belly = Ink.Circle(cx, bottom - 27, 26);
-            using var neck = Ink.RoundRect(cx - 8, bottom - 100, 16, 80, 3);
-            using var shoulder = Ink.Polygon(new(cx - 16, bottom - 44), new(cx - 8, bottom - 66), new(cx + 8, bottom - 66), new(cx + 16, bottom - 44));
-            var result = belly.Op(neck, SKPathOp.Union)!;
-            var flask = result.Op(shoulder, SKPathOp.Union)!;
-            belly.Dispose();
-            result.Dispose();
-            return flask;
+            return Ink.Union(Ink.Circle(cx, bottom - 27, 26), Ink.RoundRect(cx - 8, bottom - 100, 16, 80, 3),
+                Ink.Polygon(new(cx - 16, bottom - 44), new(cx - 8, bottom - 66), new(cx + 8, bottom - 66), new(cx + 16, bottom - 44)));
         }
         var points = new List<SKPoint>();
         for (var i = 0; i < b.Profile.Length; i += 2) points.Add(new SKPoint(cx + b.Profile[i + 1], bottom - b.Profile[i]));
         for (var i = b.Profile.Length - 2; i >= 0; i -= 2) points.Add(new SKPoint(cx - b.Profile[i + 1], bottom - b.Profile[i]));
         using var sharp = Ink.Polygon([.. points]);
-        using var corner = SKPathEffect.CreateCorner(b.Closure == Closure.Screw ? 4 : 7);
-        using var paint = new SKPaint { PathEffect = corner, Style = SKPaintStyle.Fill };
-        var rounded = new SKPath();
-        paint.GetFillPath(sharp, rounded);
-        return rounded;
+        return Ink.Rounded(sharp, b.Closure == Closure.Screw ? 4 : 7);
     }
 
     private static void Draw(SKCanvas canvas, Bottle b)

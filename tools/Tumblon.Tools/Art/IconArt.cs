@@ -41,28 +41,13 @@ public static class IconArt
         canvas.DrawPath(path, edge);
     }
 
-    /// <summary>The filled outline of a stroked path, so strokes and shapes join into one glyph.</summary>
+    /// <summary>A stroked line as a shape; the line is disposed.</summary>
     private static SKPath Stroked(SKPath line, float width, SKStrokeCap cap = SKStrokeCap.Round)
     {
-        using var paint = Ink.Stroke(SKColors.White, width, cap);
-        var result = new SKPath();
-        paint.GetFillPath(line, result);
-        line.Dispose();
-        return result;
+        using (line) return Ink.Outlined(line, width, cap);
     }
 
-    private static SKPath Union(params SKPath[] parts)
-    {
-        var result = new SKPath();
-        foreach (var part in parts)
-        {
-            var union = result.Op(part, SKPathOp.Union)!;
-            result.Dispose();
-            part.Dispose();
-            result = union;
-        }
-        return result;
-    }
+    private static SKPath Union(params SKPath[] parts) => Ink.Union(parts);
 
     private static SKPath Pause() => Union(Ink.RoundRect(16, 12, 12, 40, 4), Ink.RoundRect(36, 12, 12, 40, 4));
 
@@ -80,12 +65,17 @@ public static class IconArt
 
     private static SKPath Rounded(SKPath sharp, float radius)
     {
-        using var effect = SKPathEffect.CreateCorner(radius);
-        using var paint = new SKPaint { PathEffect = effect };
-        var result = new SKPath();
-        paint.GetFillPath(sharp, result);
-        sharp.Dispose();
-        return result;
+        using (sharp) return Ink.Rounded(sharp, radius);
+    }
+
+    private static SKPath Cross(float from, float to, float width)
+    {
+        var cross = new SKPath();
+        cross.MoveTo(from, from);
+        cross.LineTo(to, to);
+        cross.MoveTo(to, from);
+        cross.LineTo(from, to);
+        return Stroked(cross, width);
     }
 
     private static SKPath Speaker() => Rounded(Ink.Polygon(new(8, 24), new(18, 24), new(32, 12), new(32, 52), new(18, 40), new(8, 40)), 2.5f);
@@ -101,12 +91,9 @@ public static class IconArt
 
     private static SKPath SoundOff()
     {
-        var cross = new SKPath();
-        cross.MoveTo(39, 24);
-        cross.LineTo(54, 40);
-        cross.MoveTo(54, 24);
-        cross.LineTo(39, 40);
-        return Union(Speaker(), Stroked(cross, 6));
+        using var cross = Cross(0, 16, 6);
+        cross.Transform(SKMatrix.CreateTranslation(39, 24));
+        return Union(Speaker(), new SKPath(cross));
     }
 
     private static SKPath Back()
@@ -131,24 +118,12 @@ public static class IconArt
     {
         var bubble = new SKPath();
         bubble.AddRoundRect(new SKRect(6, 8, 58, 48), 12, 12);
-        using var tail = Ink.Polygon(new(16, 44), new(28, 44), new(14, 58));
-        var withTail = bubble.Op(tail, SKPathOp.Union)!;
-        bubble.Dispose();
+        using var withTail = Union(bubble, Ink.Polygon(new(16, 44), new(28, 44), new(14, 58)));
         using var star = Ink.Star(32, 29, 14, 6.5f, 5, 1.5f);
-        var result = withTail.Op(star, SKPathOp.Difference)!;
-        withTail.Dispose();
-        return result;
+        return withTail.Op(star, SKPathOp.Difference)!;
     }
 
-    private static SKPath Close()
-    {
-        var cross = new SKPath();
-        cross.MoveTo(17, 17);
-        cross.LineTo(47, 47);
-        cross.MoveTo(47, 17);
-        cross.LineTo(17, 47);
-        return Stroked(cross, 11);
-    }
+    private static SKPath Close() => Cross(17, 47, 11);
 
     private static void DrawLock(SKCanvas canvas)
     {

@@ -136,11 +136,39 @@ public static class Ink
         }
         var star = Polygon(corners);
         if (roundness <= 0) return star;
-        using var effect = SKPathEffect.CreateCorner(roundness);
+        using (star) return Rounded(star, roundness);
+    }
+
+    /// <summary>A copy of the shape with its corners rounded.</summary>
+    public static SKPath Rounded(SKPath sharp, float radius)
+    {
+        using var effect = SKPathEffect.CreateCorner(radius);
         using var paint = new SKPaint { PathEffect = effect, Style = SKPaintStyle.Fill };
         var rounded = new SKPath();
-        paint.GetFillPath(star, rounded);
-        star.Dispose();
+        paint.GetFillPath(sharp, rounded);
         return rounded;
+    }
+
+    /// <summary>The filled outline of a line drawn with the given width, so strokes can join shapes.</summary>
+    public static SKPath Outlined(SKPath line, float width, SKStrokeCap cap = SKStrokeCap.Round)
+    {
+        using var paint = Stroke(SKColors.White, width, cap);
+        var shape = new SKPath();
+        paint.GetFillPath(line, shape);
+        return shape;
+    }
+
+    /// <summary>One shape covering all the parts; the parts are disposed.</summary>
+    public static SKPath Union(params SKPath[] parts)
+    {
+        var result = new SKPath();
+        foreach (var part in parts)
+        {
+            var union = result.Op(part, SKPathOp.Union)!;
+            result.Dispose();
+            part.Dispose();
+            result = union;
+        }
+        return result;
     }
 }

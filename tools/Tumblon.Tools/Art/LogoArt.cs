@@ -96,16 +96,12 @@ public static class LogoArt
                 continue;
             }
             var (centre, width) = Letter(c);
-            using var paint = Ink.Stroke(SKColors.White, Stroke);
-            using var solid = new SKPath();
-            paint.GetFillPath(centre, solid);
+            var solid = Ink.Outlined(centre, Stroke);
             centre.Dispose();
             var matrix = SKMatrix.CreateRotationDegrees(tilt[i], width / 2, Baseline - XHeight / 2)
                 .PostConcat(SKMatrix.CreateTranslation(x, lift[i]));
             solid.Transform(matrix);
-            var union = letters.Op(solid, SKPathOp.Union)!;
-            letters.Dispose();
-            letters = union;
+            letters = Ink.Union(letters, solid);
             x += width + Stroke + 14;
             i++;
         }

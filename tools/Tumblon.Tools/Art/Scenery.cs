@@ -34,16 +34,8 @@ public static class Scenery
     private static void RoundTree(SKCanvas canvas, float x, float ground, float size, SKColor leaves, SKColor bark)
     {
         Trunk(canvas, x, ground, 14 * size, 70 * size, bark);
-        var crown = new SKPath();
         (float Dx, float Dy, float R)[] puffs = [(0, -110, 42), (-30, -85, 32), (30, -88, 34), (-8, -70, 30), (14, -135, 28)];
-        foreach (var (dx, dy, r) in puffs)
-        {
-            using var puff = Ink.Circle(x + dx * size, ground + dy * size, r * size);
-            var union = crown.Op(puff, SKPathOp.Union)!;
-            crown.Dispose();
-            crown = union;
-        }
-        using (crown)
+        using (var crown = Ink.Union([.. puffs.Select(p => Ink.Circle(x + p.Dx * size, ground + p.Dy * size, p.R * size))]))
         {
             Ink.Body(canvas, crown, leaves, 3, 0.45f);
             Ink.Gloss(canvas, crown, new SKRect(x - 34 * size, ground - 160 * size, x + 4 * size, ground - 118 * size), 0.35f);
@@ -80,20 +72,12 @@ public static class Scenery
 
     private static void Cactus(SKCanvas canvas, float x, float ground, float size, SKColor green)
     {
-        var cactus = new SKPath();
-        void Add(SKPath part)
-        {
-            var union = cactus.Op(part, SKPathOp.Union)!;
-            cactus.Dispose();
-            cactus = union;
-            part.Dispose();
-        }
-        Add(Ink.RoundRect(x - 14 * size, ground - 130 * size, 28 * size, 134 * size, 14 * size));
-        Add(Ink.RoundRect(x - 44 * size, ground - 96 * size, 18 * size, 48 * size, 9 * size));
-        Add(Ink.RoundRect(x - 44 * size, ground - 58 * size, 40 * size, 16 * size, 8 * size));
-        Add(Ink.RoundRect(x + 26 * size, ground - 112 * size, 18 * size, 52 * size, 9 * size));
-        Add(Ink.RoundRect(x + 4 * size, ground - 72 * size, 40 * size, 16 * size, 8 * size));
-        using (cactus)
+        using (var cactus = Ink.Union(
+                   Ink.RoundRect(x - 14 * size, ground - 130 * size, 28 * size, 134 * size, 14 * size),
+                   Ink.RoundRect(x - 44 * size, ground - 96 * size, 18 * size, 48 * size, 9 * size),
+                   Ink.RoundRect(x - 44 * size, ground - 58 * size, 40 * size, 16 * size, 8 * size),
+                   Ink.RoundRect(x + 26 * size, ground - 112 * size, 18 * size, 52 * size, 9 * size),
+                   Ink.RoundRect(x + 4 * size, ground - 72 * size, 40 * size, 16 * size, 8 * size)))
         {
             Ink.Body(canvas, cactus, green, 3, 0.4f);
             using var rib = Ink.Stroke(Ink.Darker(green, 0.25f), 2);
@@ -110,10 +94,7 @@ public static class Scenery
         rock.LineTo(x + 30 * size, ground - 36 * size);
         rock.LineTo(x + 48 * size, ground + 4);
         rock.Close();
-        using var corner = SKPathEffect.CreateCorner(8 * size);
-        using var paint = new SKPaint { PathEffect = corner };
-        using var rounded = new SKPath();
-        paint.GetFillPath(rock, rounded);
+        using var rounded = Ink.Rounded(rock, 8 * size);
         Ink.Body(canvas, rounded, stone, 3, 0.45f);
     }
 }

@@ -45,10 +45,7 @@ public static class SlingshotArt
         using var line = new SKPath();
         line.MoveTo(from);
         line.QuadTo(bend, to);
-        using var paint = Ink.Stroke(SKColors.White, width);
-        var shape = new SKPath();
-        paint.GetFillPath(line, shape);
-        return shape;
+        return Ink.Outlined(line, width);
     }
 
     private static void DrawWood(SKCanvas canvas, SKPath shape, string seed)

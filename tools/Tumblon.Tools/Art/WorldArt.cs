@@ -65,6 +65,15 @@ public static class WorldArt
         }
     }
 
+    /// <summary>An open line through the heights from x = <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public static SKPath Curve(float from, float to, Func<float, float> heightAt, float step = 4)
+    {
+        var path = new SKPath();
+        path.MoveTo(from, heightAt(from));
+        for (var x = from + step; x <= to + 0.01f; x += step) path.LineTo(x, heightAt(x));
+        return path;
+    }
+
     /// <summary>A closed shape under a line of heights that repeats every <paramref name="width"/>.</summary>
     public static SKPath Skyline(float width, float bottom, Func<float, float> heightAt, float step = 4)
     {
@@ -118,26 +127,14 @@ public static class WorldArt
         using (var fill = Ink.Vertical(GroundSurface - 6, GroundSurface + 22, Ink.Lighter(surface, 0.25f), surface, Ink.Darker(surface, 0.2f)))
             canvas.DrawPath(cap, fill);
         using (var under = Ink.Stroke(Ink.Darker(surface, 0.35f), 3))
-        {
-            using var lower = new SKPath();
-            lower.MoveTo(-2, Edge(0));
-            for (var x = 4f; x <= StripWidth + 2; x += 4) lower.LineTo(x, Edge(x));
+        using (var lower = Curve(-4, StripWidth + 4, Edge))
             canvas.DrawPath(lower, under);
-        }
         using (var rim = Ink.Stroke(Ink.Lighter(surface, 0.5f), 2.2f))
-        {
-            using var top = new SKPath();
-            top.MoveTo(-2, Top(0) + 2);
-            for (var x = 4f; x <= StripWidth + 2; x += 4) top.LineTo(x, Top(x) + 2);
+        using (var top = Curve(-4, StripWidth + 4, x => Top(x) + 2))
             canvas.DrawPath(top, rim);
-        }
         using (var outline = Ink.Stroke(Ink.OutlineOf(surface), 2.5f))
-        {
-            using var top = new SKPath();
-            top.MoveTo(-2, Top(0));
-            for (var x = 4f; x <= StripWidth + 2; x += 4) top.LineTo(x, Top(x));
+        using (var top = Curve(-4, StripWidth + 4, Top))
             canvas.DrawPath(top, outline);
-        }
         var decor = Noise.For(w.Name + "decor");
         for (var i = 0; i < 18; i++)
         {
@@ -206,12 +203,13 @@ public static class WorldArt
         }
     }
 
-    private static float WaveAt(float x, float amplitude, int waves, float phase) =>
-        WaterSurface + amplitude * MathF.Sin(x / StripWidth * MathF.Tau * waves + phase);
+    /// <summary>The water line: two swells with whole numbers of waves per strip, so it repeats.</summary>
+    private static float Surf(float x) =>
+        WaterSurface + 3.5f * MathF.Sin(x / StripWidth * MathF.Tau * 8) + 1.5f * MathF.Sin(x / StripWidth * MathF.Tau * 19);
 
     private static void DrawWater(SKCanvas canvas, WorldPalette w)
     {
-        using var body = Skyline(StripWidth, WaterHeight, x => WaveAt(x, 3.5f, 8, 0) + 1.5f * MathF.Sin(x / StripWidth * MathF.Tau * 19));
+        using var body = Skyline(StripWidth, WaterHeight, Surf);
         var deep = Ink.Darker(w.Water, 0.3f);
         using (var fill = Ink.Vertical(WaterSurface - 4, WaterHeight, Ink.Lighter(w.Water, 0.25f), w.Water, deep))
         {
@@ -224,20 +222,14 @@ public static class WorldArt
         {
             foreach (var depth in new[] { 32f, 58f })
             {
-                using var ripple = new SKPath();
-                ripple.MoveTo(0, depth + 3 * MathF.Sin(depth));
-                for (var x = 4f; x <= StripWidth; x += 4)
-                    ripple.LineTo(x, depth + 3 * MathF.Sin(x / StripWidth * MathF.Tau * 6 + depth));
+                using var ripple = Curve(0, StripWidth, x => depth + 3 * MathF.Sin(x / StripWidth * MathF.Tau * 6 + depth));
                 band.PathEffect = SKPathEffect.CreateDash([40, 24], depth);
                 canvas.DrawPath(ripple, band);
             }
         }
         canvas.Restore();
         using var foam = Ink.Stroke(SKColors.White.WithAlpha(230), 3.5f);
-        using var crest = new SKPath();
-        crest.MoveTo(-2, WaveAt(-2, 3.5f, 8, 0) + 1.5f * MathF.Sin(-2 / StripWidth * MathF.Tau * 19));
-        for (var x = 2f; x <= StripWidth + 2; x += 4)
-            crest.LineTo(x, WaveAt(x, 3.5f, 8, 0) + 1.5f * MathF.Sin(x / StripWidth * MathF.Tau * 19));
+        using var crest = Curve(-4, StripWidth + 4, Surf);
         canvas.DrawPath(crest, foam);
         using var sparkle = Ink.Fill(SKColors.White.WithAlpha(200));
         for (var i = 0; i < 8; i++)
@@ -256,25 +248,15 @@ public static class WorldArt
     private static void DrawCloud(SKCanvas canvas, int variant)
     {
         var noise = Noise.For("cloud" + variant);
-        var cloud = new SKPath();
         var puffs = 4 + variant;
+        var parts = new List<SKPath> { Ink.RoundRect(25, 88, 250, 42, 21) };
         for (var i = 0; i < puffs; i++)
         {
             var t = (i + 0.5f) / puffs;
-            var x = 40 + t * 220;
             var r = (30 + 30 * MathF.Sin(t * MathF.PI)) * noise.Range(0.85f, 1.15f);
-            using var puff = Ink.Circle(x, 118 - r * 0.8f, r);
-            var union = cloud.Op(puff, SKPathOp.Union)!;
-            cloud.Dispose();
-            cloud = union;
+            parts.Add(Ink.Circle(40 + t * 220, 118 - r * 0.8f, r));
         }
-        using (var flat = Ink.RoundRect(25, 88, 250, 42, 21))
-        {
-            var union = cloud.Op(flat, SKPathOp.Union)!;
-            cloud.Dispose();
-            cloud = union;
-        }
-        using (cloud)
+        using (var cloud = Ink.Union([.. parts]))
         {
             var b = cloud.Bounds;
             using (var fill = Ink.Vertical(b.Top, b.Bottom, SKColors.White, Ink.Hex("#f4f8ff"), Ink.Hex("#d9e6f5")))
