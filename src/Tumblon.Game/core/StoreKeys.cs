@@ -5,4 +5,33 @@ public static class StoreKeys
 {
     /// <summary>The sound setting: 1 is on, anything else off.</summary>
     public const string Sound = "SOUND";
+
+    /// <summary>Present once the player chose to rate the game.</summary>
+    public const string Rated = "RATED";
+
+    /// <summary>The default name of the country key that the launch flow reads.</summary>
+    public const string Country = "Country";
+
+    public const string LevelPrefix = "level";
+    public const string IntermediatePrefix = "INTER_LEVEL";
+    public const string HardPrefix = "BALLOON_LEVEL";
+    public const string RubyPrefix = "Bonus";
+
+    /// <summary>The star key of level <paramref name="level"/> under the mode letter <paramref name="world"/>.</summary>
+    public static string StarKey(int level, string world) => world switch
+    {
+        LevelNumbers.Intermediate => IntermediatePrefix + level,
+        LevelNumbers.Hard => HardPrefix + level,
+        _ => LevelPrefix + level,
+    };
+
+    /// <summary>The "level" star key, used where a rule names it whatever the mode.</summary>
+    public static string LevelKey(int level) => LevelPrefix + level;
+
+    public static string IntermediateKey(int level) => IntermediatePrefix + level;
+
+    public static string HardKey(int level) => HardPrefix + level;
+
+    /// <summary>The ruby key of bonus level <paramref name="level"/>.</summary>
+    public static string RubyKey(int level) => RubyPrefix + level;
 }

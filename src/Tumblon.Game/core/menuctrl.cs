@@ -1,0 +1,40 @@
+using Tumblon.Game.Audio;
+using Tumblon.Platform.Engine;
+
+namespace Tumblon.Game.Core;
+
+/// <summary>The end-of-level panel's navigation: retry, next level and back to the level selection.</summary>
+public sealed class menuctrl : Component
+{
+    public SceneObject? levelup;
+
+    public void Load(int level)
+    {
+        Global.tutorialDisplaye = true;
+        PlayClick();
+        Global.retryCount++;
+        Engine.Scenes.Load(LevelNumbers.LevelSceneName(Global.currentLevel, Global.world));
+    }
+
+    public void NextLevel(int level)
+    {
+        Global.retryCount = 0;
+        PlayClick();
+        SceneLoader.LoadAScene(Engine, LevelNumbers.NextLevelSceneName(Global.currentLevel));
+        if (Global.currentLevel == 50) levelup?.SetActive(false);
+    }
+
+    public void GoBack()
+    {
+        PlayClick();
+        Global.retryCount = 0;
+        Engine.Scenes.Load("LEVEL_SELECT_SCREEN");
+    }
+
+    public void WorldComplete() { }
+
+    private void PlayClick()
+    {
+        if (SoundSetting.IsOn(Engine)) AudioManager.Instance?.ClickSound?.Play();
+    }
+}

@@ -1,0 +1,192 @@
+using System.Numerics;
+using Tumblon.Game.Ads;
+using Tumblon.Game.Audio;
+using Tumblon.Game.Core;
+using Tumblon.Platform.Engine;
+using Tumblon.Platform.Tweening;
+using Tumblon.Platform.UI;
+
+namespace Tumblon.Game.Play.Flow;
+
+// The level's result: the delayed check, the extra-ball offer, the win steps at camera return, the end-of-level
+// panel with its stars, and the best-stars record.
+public partial class GameManager
+{
+    public void checkResult()
+    {
+        if (isReward) return;
+        if (Global.count < target)
+        {
+            LossPath();
+            return;
+        }
+        QueueOnAdScript(static ad => ad.doGameOverAdCall(), 0f);
+        QueueOnThis(ShowGameSuccessUIButtons, 2f);
+        pauseBtn?.SetActive(false);
+        replayBtn?.SetActive(false);
+        if (txt is not null) txt.Value = getLevelClearedText();
+        WriteShownLevelNumber();
+        AwardStars(withSpecialLevels: false);
+        QueueOnAdScript(static ad => ad.DoHandleAdClosed(), 2f);
+    }
+
+    private void LossPath()
+    {
+        if (txt is not null)
+        {
+            txt.FontSize = 45;
+            txt.LineSpacing = 1f;
+            txt.Value = getLevelFailedText();
+        }
+        WriteShownLevelNumber();
+        if (OfferExtraBall())
+        {
+            rewardCanvas?.SetActive(true);
+            var label = Scene.FindWithTag("rewardTxt")?.GetComponent<Label>();
+            if (label is not null) label.Value = getRewardText();
+            return;
+        }
+        QueueOnAdScript(static ad => ad.doGameOverAdCall(), 0f);
+        QueueOnThis(ShowGameSuccessUIButtons, 2f);
+        star0?.SetActive(true);
+        PlayLevelFailed();
+        pauseBtn?.SetActive(false);
+        replayBtn?.SetActive(false);
+    }
+
+    /// <summary>The extra ball is offered when it is unused, a rewarded video is loaded and at most two bottles are missing.</summary>
+    public static bool OfferExtraBall() =>
+        !Global.rewardUsed
+        && (AdScript.rewardLoaded || AdScript.vidnetRewardLoaded)
+        && Global.currentLevel is not (121 or 213)
+        && Global.target - Global.count <= 2;
+
+    /// <summary>Run by the camera return when enough bottles are down, before the camera starts moving.</summary>
+    private void CameraReturnWinSteps()
+    {
+        QueueOnAdScript(static ad => ad.doGameOverAdCall(), 0f);
+        if (gameOverPanel is { ActiveSelf: true }) return;
+        WriteShownLevelNumber();
+        QueueOnThis(ShowGameSuccessUIButtons, 2f);
+        pauseBtn?.SetActive(false);
+        replayBtn?.SetActive(false);
+        if (txt is not null) txt.Value = "Level Cleared ";
+        if (retry is { ActiveSelf: true }) levelup?.SetActive(true);
+        AwardStars(withSpecialLevels: true);
+    }
+
+    public void ShowGameSuccessUIButtons()
+    {
+        Engine.Queue.Enqueue(static () => AdSceneController.Instance?.hideLoadingPanel());
+        QueueOnThis(() => gameOverPanel?.SetActive(true), 0f);
+        QueueOnThis(ActivateStars, 0.1f);
+        menu?.SetActive(true);
+        retry?.SetActive(true);
+    }
+
+    public void ActivateStars()
+    {
+        var r = birds.Count - Global.birdCount;
+        if (r > 1) ShowStars(3);
+        else if (Global.currentLevel is 213 or 121) ShowStars(3);
+        else if (r >= 1) ShowStars(2);
+        else ShowStars(1);
+    }
+
+    public void ShowStars(int count)
+    {
+        for (var i = 0; i < count && i < stars.Count; i++)
+        {
+            var star = stars[i];
+            if (star.ActiveInHierarchy) continue;
+            star.SetActive(true);
+            var t = star.Transform;
+            t.LookAt(new Vector3(0, 0, -1), 0.8f)
+                .From(Angles.LookRotation(new Vector3(0, 0, -1) - t.Position, Vector3.UnitY))
+                .SetDelay(i * 0.42f).SetEase(Ease.OutBounce).OnComplete(PlayStarSound);
+            t.MoveLocalYTo(t.LocalPosition.Y, 1.2f).From(500f).SetDelay(i * 0.3f + 0.5f).SetEase(Ease.OutBounce);
+            t.ScaleTo(t.LocalScale, 1.2f).From(Vector3.Zero).SetDelay(i * 0.5f + 0.5f).SetEase(Ease.OutCirc);
+        }
+    }
+
+    public void PlayStarSound()
+    {
+        if (SoundSetting.IsOn(Engine)) SoundsHandler.Instance?.PlaySource1Clip(0, 0f);
+    }
+
+    public bool AllPigsAreDestroyed() => !AnyExists(pigs);
+
+    public void skipRewardVideo()
+    {
+        PlayLevelFailed();
+        QueueOnThis(ShowGameSuccessUIButtons, 2f);
+        star0?.SetActive(true);
+        pauseBtn?.SetActive(false);
+        replayBtn?.SetActive(false);
+        rewardCanvas?.SetActive(false);
+    }
+
+    public string getLevelClearedText()
+    {
+        var modeText = (Global.world, Global.currentLevel) switch
+        {
+            ("I", 70) => desertWorldCompletedText(),
+            ("N", 40) => forestWorldCompletedText(),
+            ("E", 90) => expertWorldCompletedText(),
+            ("L", 120) => logicWorldCompletedText(),
+            ("T", 50) => HardLevelCompletedText(),
+            _ => null,
+        };
+        if (modeText is null) return LevelClearedText();
+        levelup?.SetActive(false);
+        return modeText;
+    }
+
+    /// <summary>The earned stars for the balls left unthrown, stored only when better than the stored best.</summary>
+    public static int EarnedStars(int regularBalls, int thrown)
+    {
+        var r = regularBalls - thrown;
+        return r >= 2 ? 3 : r == 1 ? 2 : 1;
+    }
+
+    private void AwardStars(bool withSpecialLevels)
+    {
+        var store = Progress.Store(Engine);
+        if (store is null) return;
+        var key = StoreKeys.StarKey(Global.currentLevel, Global.world);
+        if (withSpecialLevels && Global.currentLevel is 213 or 121)
+        {
+            store.SetInt(key, 3);
+            return;
+        }
+        Progress.AwardStars(store, key, EarnedStars(birds.Count, Global.birdCount));
+    }
+
+    private void WriteShownLevelNumber()
+    {
+        if (LevelNumber is null || Global.world is not ("N" or "I" or "T" or "L" or "E")) return;
+        LevelNumber.Value = LevelNumbers.DisplayNumber(Global.currentLevel, Global.world).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private void PlayLevelFailed()
+    {
+        if (SoundSetting.IsOn(Engine)) AudioManager.Instance?.LevFail?.Play();
+    }
+
+    /// <summary>Queues an action on this component; it does nothing if the level has been left by then.</summary>
+    private void QueueOnThis(Action action, float delay) => Engine.Queue.Enqueue(() =>
+    {
+        if (Exists()) action();
+    }, delay);
+
+    /// <summary>Queues an action on the scene's ad component, looked up when the action runs.</summary>
+    private void QueueOnAdScript(Action<AdScript> action, float delay)
+    {
+        var engine = Engine;
+        engine.Queue.Enqueue(() =>
+        {
+            var ad = engine.Scene.FindFirst<AdScript>();
+            if (ad is not null) action(ad);
+        }, delay);
+    }
+}

@@ -1,0 +1,165 @@
+using Tumblon.Game.Ads;
+using Tumblon.Game.Audio;
+using Tumblon.Game.Core;
+using Tumblon.Game.Play.Flow;
+using Tumblon.Platform.Assets;
+using Tumblon.Platform.Audio;
+using Tumblon.Platform.Engine;
+using Tumblon.Platform.Physics;
+using Tumblon.Platform.Services;
+using Tumblon.Platform.UI;
+
+namespace Tumblon.Game.Play.Pieces;
+
+/// <summary>
+/// A bottle: down at its first touch of the ground, it decides the win when the count reaches the target, loses
+/// the level in water or out of bounds, and breaks into fragments after it lands.
+/// </summary>
+public partial class Pig : Component
+{
+    public SceneObject? gameOverPanel;
+    public SceneObject? pauseBtn;
+    public SceneObject? replayBtn;
+    public Label? txt;
+    public SceneObject? levelup;
+    public SceneObject? retry;
+    public SceneObject? star0;
+    public SoundClip? broke;
+    public int bottleSoundCount = 10;
+
+    private AudioPlayer? _audio;
+    private Shatter? _shatter;
+
+    protected override void OnCreated()
+    {
+        Invoke(nameof(startSound), 2f);
+        _audio = Object.GetComponent<AudioPlayer>();
+        if (_audio is not null)
+        {
+            _audio.PlayOnAwake = false;
+            _audio.Clip = broke;
+        }
+        _shatter = Object.GetComponent<Shatter>();
+    }
+
+    public void startSound() => bottleSoundCount = 0;
+
+    protected override void OnContact(Contact contact)
+    {
+        var tag = contact.Other.Tag;
+        if (tag == "pig" && bottleSoundCount <= 3)
+        {
+            bottleSoundCount++;
+            if (SoundSetting.IsOn(Engine) && AudioManager.Instance?.bottleBottle is { } clink)
+            {
+                clink.Volume = 2f;
+                clink.Play();
+            }
+        }
+        if (tag != "ground") return;
+
+        var soundOn = SoundSetting.IsOn(Engine);
+        var counted = Global.botList.Contains(Object);
+        if (soundOn && !counted) _audio?.Play();
+        if (counted) return;
+        Global.count++;
+        Global.botList.Add(Object);
+        if (Global.count >= Global.target && gameOverPanel is not { ActiveSelf: true }) WinSteps(soundOn);
+        if (_shatter is not null) Invoke(nameof(explodebottle), 0.5f);
+    }
+
+    private void WinSteps(bool soundOn)
+    {
+        try
+        {
+            Engine.GetService<IAnalytics>()?.LogEvent($"{Global.world}-{Global.currentLevel}- Completed ",
+                [new("LEVEL", Global.retryCount)]);
+        }
+        catch (Exception)
+        {
+            // The analytics service never stops a win.
+        }
+        if (GameManager.LevelNumber2 is { } label)
+            label.Value = LevelNumbers.DisplayNumber(Global.currentLevel, Global.world).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        EndOfLevel.QueuePanelAndButtons(Engine);
+        if (soundOn) AudioManager.Instance?.LevClear?.Play();
+        if (txt is not null)
+        {
+            txt.FontSize = 45;
+            txt.LineSpacing = 1f;
+            txt.Value = getLevelClearedText();
+        }
+        var store = Progress.Store(Engine);
+        if (store is not null)
+            Progress.AwardStars(store, StoreKeys.StarKey(Global.currentLevel, Global.world),
+                GameManager.EarnedStars(Global.TotalbirdCount, Global.birdCount));
+    }
+
+    protected override void OnFrame()
+    {
+        if (IsOutOfBounds(Transform.Position.X, Transform.Position.Y, Global.currentLevel, Object.Name)) FailOutOfBounds();
+        if (Global.count >= Global.target && gameOverPanel is { ActiveSelf: true })
+        {
+            if (Global.currentLevel is 124 or 224 && txt is not null)
+            {
+                txt.FontSize = 25;
+                txt.LineSpacing = 1f;
+            }
+            if (retry is { ActiveSelf: true } && levelup is { ActiveSelf: false }) levelup.SetActive(true);
+        }
+    }
+
+    /// <summary>The levels where a bottle leaving the playfield fails the level, row by row.</summary>
+    public static bool IsOutOfBounds(float x, float y, int level, string name) =>
+        (y < -8f && level is 52 or 56)
+        || (y > 8.2f && level is 54)
+        || (y > 8.2f && level is 116 or 81 or 82 or 95 or 97 or 99)
+        || (y < -9f && level is 93 or 84 or 97)
+        || (x < -14.5f && level is 87)
+        || (x > 14.5f && level is 87)
+        || (y > 8.5f && level is 86 or 88 && name == "bottleU")
+        || (y < -8.5f && level is 86 or 88 && name == "bottleD")
+        || (x > 20f && y > -2f && level is 85);
+
+    private void FailOutOfBounds()
+    {
+        Scene.Destroy(Object);
+        if (GameManager.LevelNumber2 is { } label)
+            label.Value = Global.currentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (txt is not null)
+        {
+            txt.FontSize = 45;
+            txt.LineSpacing = 1f;
+            txt.Value = getLevelFailedText();
+        }
+        if (gameOverPanel is { ActiveSelf: true }) return;
+        EndOfLevel.QueuePanelAndButtons(Engine);
+        star0?.SetActive(true);
+        if (SoundSetting.IsOn(Engine)) AudioManager.Instance?.LevFail?.Play();
+    }
+
+    protected override void OnTrigger(Contact contact)
+    {
+        if (contact.Other.Tag != "water") return;
+        if (txt is not null) txt.Value = getLevelFailedText();
+        if (gameOverPanel is { ActiveSelf: true }) return;
+        gameOverPanel?.SetActive(true);
+        star0?.SetActive(true);
+        if (SoundSetting.IsOn(Engine)) AudioManager.Instance?.LevFail?.Play();
+        pauseBtn?.SetActive(false);
+        replayBtn?.SetActive(false);
+    }
+
+    public void explodebottle() => ShatterEffects.Shatter(this, _shatter, remember: true);
+
+    public void GameOverDealy()
+    {
+        gameOverPanel?.SetActive(true);
+        if (SoundSetting.IsOn(Engine)) AudioManager.Instance?.LevClear?.Play();
+    }
+
+    public void PlayStarSound()
+    {
+        if (SoundSetting.IsOn(Engine)) SoundsHandler.Instance?.PlaySource1Clip(0, 0f);
+    }
+}

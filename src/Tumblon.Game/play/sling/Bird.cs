@@ -1,0 +1,149 @@
+using System.Collections;
+using System.Numerics;
+using Tumblon.Game.Audio;
+using Tumblon.Game.Core;
+using Tumblon.Game.Play.Camera;
+using Tumblon.Game.Play.Pieces;
+using Tumblon.Platform.Audio;
+using Tumblon.Platform.Engine;
+using Tumblon.Platform.Physics;
+using Tumblon.Platform.Rendering;
+using Tumblon.Platform.Timing;
+
+namespace Tumblon.Game.Play.Sling;
+
+/// <summary>
+/// A ball: kinematic and fixed on the screen until thrown, then a dynamic body with impact sounds, removed 2 s
+/// after it rests or 7 s after it was first seen moving.
+/// </summary>
+public sealed class Bird : Component
+{
+    public BirdState birdState { get; set; }
+    public TrailRenderer? lineRenderer;
+    public RigidBody? myBody;
+    public CircleCollider? myCollider;
+    public AudioPlayer? audioSource;
+    public float orthoOrg;
+    public float orthoCurr;
+    public Vector3 posOrg;
+    public int ballCollsionCount;
+    public int groundCollisionCount;
+
+    protected override void OnCreated() => InitializeVariables();
+
+    private void InitializeVariables()
+    {
+        lineRenderer = Object.GetComponent<TrailRenderer>();
+        myBody = Object.GetComponent<RigidBody>();
+        myCollider = Object.GetComponent<CircleCollider>();
+        audioSource = Object.GetComponent<AudioPlayer>();
+        if (lineRenderer is not null)
+        {
+            lineRenderer.Enabled = false;
+            lineRenderer.SortingLayer = "Foreground";
+        }
+        if (myBody is not null) myBody.IsKinematic = true;
+        if (myCollider is not null) myCollider.Radius = GameVariables.BirdColliderRadiusBig;
+        birdState = BirdState.BeforeThrown;
+    }
+
+    protected override void OnStarted() => AnchorToScreen();
+
+    private void AnchorToScreen()
+    {
+        var camera = MainCamera.Find(Scene);
+        if (camera is null) return;
+        orthoOrg = orthoCurr = camera.OrthographicSize;
+        posOrg = camera.WorldToViewport(Transform.Position);
+    }
+
+    protected override void OnFrame()
+    {
+        var camera = MainCamera.Find(Scene);
+        if (camera is not null && camera.OrthographicSize != orthoCurr)
+        {
+            orthoCurr = camera.OrthographicSize;
+            if (birdState == BirdState.BeforeThrown) Transform.Position = camera.ViewportToWorld(posOrg);
+        }
+        if (birdState == BirdState.Thrown && IsResting()) StartRoutine(DestroyAfterDelay(2f));
+    }
+
+    protected override void OnPhysicsTick()
+    {
+        if (birdState != BirdState.Thrown) return;
+        if (IsResting()) StartRoutine(DestroyAfterDelay(2f));
+        else Invoke(nameof(destroyball), 7f);
+    }
+
+    private bool IsResting() => myBody is not null && myBody.Velocity.LengthSquared() <= GameVariables.MinVelocity;
+
+    protected override void OnContact(Contact contact)
+    {
+        var x = Transform.Position.X;
+        if (!(x > -14f && x < 25f)) return;
+        var v = contact.SelfVelocity.Length();
+        var tag = contact.Other.Tag;
+        var audio = AudioManager.Instance;
+        var soundOn = SoundSetting.IsOn(Engine);
+        switch (tag)
+        {
+            case "ground":
+                groundCollisionCount++;
+                if (groundCollisionCount <= 6 && v > 1.5f && soundOn && audio?.WoodTap is { } wood)
+                {
+                    wood.Volume = ImpactVolume(v);
+                    wood.Play();
+                }
+                break;
+            case "pig":
+                groundCollisionCount++;
+                if (groundCollisionCount <= 6 && v > 1.5f && soundOn) audio?.ballBottle?.Play();
+                break;
+            case "borderwall":
+                break;
+            default:
+                if (audio?.GroundTap is { } tap) tap.Pitch = v / 0.1f;
+                ballCollsionCount++;
+                if (ballCollsionCount <= 4 && v > 1.5f && soundOn && audio?.GroundTap is { } hit)
+                {
+                    hit.Volume = ImpactVolume(v);
+                    hit.Play();
+                }
+                break;
+        }
+    }
+
+    /// <summary>The requested impact volume: the squared speed over 10, held to 0.1 … 4.</summary>
+    public static float ImpactVolume(float speed) => Math.Clamp(speed * speed / 10f, 0.1f, 4f);
+
+    public void OnThrow()
+    {
+        if (SoundSetting.IsOn(Engine)) audioSource?.Play();
+        if (lineRenderer is not null) lineRenderer.Enabled = true;
+        if (myBody is not null) myBody.IsKinematic = false;
+        if (myCollider is not null) myCollider.Radius = GameVariables.BirdColliderRadiusNormal;
+        birdState = BirdState.Thrown;
+    }
+
+    public IEnumerator DestroyAfterDelay(float delay)
+    {
+        yield return new WaitSeconds(delay);
+        BrokenBottles.DeleteFragments();
+        Scene.Destroy(Object);
+    }
+
+    public void destroyball()
+    {
+        if (Object.Exists() && Object.ActiveInHierarchy) Scene.Destroy(Object);
+        InitializeVariables();
+        var camera = MainCamera.Find(Scene);
+        if (camera is not null) orthoOrg = orthoCurr = camera.OrthographicSize;
+        if (myBody is not null)
+        {
+            myBody.Velocity = Vector2.Zero;
+            myBody.AngularVelocity = 0f;
+            myBody.Sleep();
+        }
+        if (camera is not null) posOrg = camera.WorldToViewport(Transform.Position);
+    }
+}

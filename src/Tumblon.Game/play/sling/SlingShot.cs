@@ -1,0 +1,284 @@
+using System.Numerics;
+using Tumblon.Game.Audio;
+using Tumblon.Game.Core;
+using Tumblon.Game.Play.Camera;
+using Tumblon.Game.Play.Flow;
+using Tumblon.Platform.Engine;
+using Tumblon.Platform.Physics;
+using Tumblon.Platform.Rendering;
+
+namespace Tumblon.Game.Play.Sling;
+
+/// <summary>
+/// Turns the player's drag into a throw: the ball follows the pointer's offset from the press point within 1.5
+/// units of the centre, the bands and the predicted path are drawn, and a release beyond 0.5 units throws it.
+/// </summary>
+public sealed class SlingShot : Component
+{
+    private const int TrajectoryPoints = 25;
+    private const float MaxPull = 1.5f;
+    private const float MinThrowPull = 0.5f;
+
+    public Vector3 slingShootMiddleVector;
+    public SlingshotState slingShootState;
+    public SceneObject? leftSlingShootOrigin;
+    public SceneObject? rightSlingShootOrigin;
+    public SceneObject? leftOrgin2;
+    public LineRenderer? slingShootLineRenderer1;
+    public LineRenderer? slingShootLineRenderer2;
+    public LineRenderer? trajectoryLineRenderer;
+    public LineRenderer? slingBeltRenderer;
+    public SceneObject? birdToThrow;
+    public SceneObject? birdWaitPosition;
+    public float throwSpeed;
+    public float timeSinceThrown;
+    public bool ribbonPullSoundPlayed;
+    public Vector3 startLocation;
+    public Vector2 segVelocity;
+    public float _interval = 0.7f;
+    public bool oldLine = true;
+    public float scaleDecreaseRate = 0.01f;
+    public SceneObject? _dot;
+    public SceneObject[] spots = [];
+    public bool created;
+    public List<SceneObject> objs = [];
+
+    private readonly Vector3[] _trajectory = new Vector3[TrajectoryPoints];
+
+    /// <summary>Raised after each throw; handlers run in subscription order.</summary>
+    public event Action? birdThrown;
+
+    protected override void OnCreated()
+    {
+        Global.count = 0;
+        Global.birdCount = 0;
+        if (trajectoryLineRenderer is not null) trajectoryLineRenderer.SortingLayer = "Foreground";
+        ribbonPullSoundPlayed = false;
+        slingShootState = SlingshotState.Idle;
+        var left = leftSlingShootOrigin?.Transform.Position ?? Vector3.Zero;
+        var right = rightSlingShootOrigin?.Transform.Position ?? Vector3.Zero;
+        slingShootLineRenderer1?.SetPosition(0, left);
+        slingShootLineRenderer2?.SetPosition(0, right);
+        slingShootMiddleVector = new Vector3((left.X + right.X) * 0.5f, (left.Y + right.Y) * 0.5f, 0f);
+    }
+
+    protected override void OnFrame()
+    {
+        if (birdToThrow is null || !birdToThrow.Exists()) return;
+        switch (slingShootState)
+        {
+            case SlingshotState.Idle:
+                InitializeBird();
+                DisplaySlingshootLineRenderers();
+                if (Engine.Input.PointerPressed)
+                {
+                    var camera = MainCamera.Find(Scene);
+                    if (camera is null) break;
+                    var w = camera.ScreenToWorld(Engine.Input.PointerPosition);
+                    startLocation = new Vector3(w.X, w.Y, 0f);
+                    var collider = birdToThrow.GetComponent<CircleCollider>();
+                    if (collider is not null)
+                    {
+                        collider.Enabled = true;
+                        collider.Radius = GameVariables.BirdColliderRadiusZero;
+                    }
+                    slingShootState = SlingshotState.UserPulling;
+                }
+                break;
+            case SlingshotState.UserPulling:
+                Pull();
+                break;
+        }
+    }
+
+    private void Pull()
+    {
+        SetSlingshotLinerenderersActive(true);
+        PlayPullSound();
+        DisplaySlingshootLineRenderers();
+        var input = Engine.Input;
+        var ball = birdToThrow!;
+        if (!input.PointerHeld)
+        {
+            timeSinceThrown = Clock.Time;
+            var d = Vector3.Distance(slingShootMiddleVector, ball.Transform.Position);
+            if (d > MinThrowPull)
+            {
+                SetSlingshotLinerenderersActive(false);
+                SetTrajectoryLineRendererActive(false);
+                slingShootState = SlingshotState.BirdFlying;
+                ThrowBird(d);
+            }
+            else
+            {
+                InitializeBird();
+            }
+            return;
+        }
+        var camera = MainCamera.Find(Scene);
+        if (camera is null) return;
+        var w = camera.ScreenToWorld(input.PointerPosition);
+        var p = slingShootMiddleVector + (new Vector3(w.X, w.Y, 0f) - startLocation);
+        p = HoldWithinPull(slingShootMiddleVector, p);
+        ball.Transform.Position = p;
+        DisplayTrajectoryLineRenderer(Vector3.Distance(slingShootMiddleVector, p));
+    }
+
+    /// <summary>Keeps a pulled position within reach: beyond 1.5 units it goes onto the circle, in the same direction.</summary>
+    public static Vector3 HoldWithinPull(Vector3 centre, Vector3 p)
+    {
+        var offset = p - centre;
+        return offset.Length() > MaxPull ? centre + Vector3.Normalize(offset) * MaxPull : p;
+    }
+
+    private void PlayPullSound()
+    {
+        var input = Engine.Input;
+        if (input.TouchCount == 0) return;
+        var touch = input.GetTouch(0);
+        if (touch.Phase != Platform.Input.TouchPhase.Moved || touch.DeltaTime <= 0f) return;
+        var speed = touch.DeltaPosition.Length() / touch.DeltaTime;
+        if (speed > 150f && !ribbonPullSoundPlayed && SoundSetting.IsOn(Engine))
+        {
+            var pull = AudioManager.Instance?.SlingPull;
+            if (pull is null) return;
+            pull.Pitch = 1.5f;
+            pull.Play();
+            ribbonPullSoundPlayed = true;
+        }
+    }
+
+    public void InitializeBird()
+    {
+        if (birdToThrow is not null && birdWaitPosition is not null)
+            birdToThrow.Transform.Position = birdWaitPosition.Transform.Position;
+        slingShootState = SlingshotState.Idle;
+        BrokenBottles.DeleteFragments();
+    }
+
+    public void DisplaySlingshootLineRenderers()
+    {
+        if (birdToThrow is null || leftOrgin2 is null) return;
+        var b = ToXY(birdToThrow.Transform.Position);
+        var o = ToXY(leftOrgin2.Transform.Position);
+        var away = b - o;
+        var e = away.LengthSquared() > 0f ? b + Vector2.Normalize(away) * 0.25f : b;
+        var end = new Vector3(e, 0f);
+        slingShootLineRenderer1?.SetPosition(1, end);
+        slingShootLineRenderer2?.SetPosition(1, end);
+        slingBeltRenderer?.SetPosition(0, new Vector3(b, 0f));
+        slingBeltRenderer?.SetPosition(1, end);
+    }
+
+    public void SetSlingshotLinerenderersActive(bool active)
+    {
+        if (slingShootLineRenderer1 is not null) slingShootLineRenderer1.Enabled = active;
+        if (slingShootLineRenderer2 is not null) slingShootLineRenderer2.Enabled = active;
+        if (slingBeltRenderer is not null) slingBeltRenderer.Enabled = active;
+    }
+
+    public void SetTrajectoryLineRendererActive(bool active)
+    {
+        if (trajectoryLineRenderer is not null) trajectoryLineRenderer.Enabled = active;
+    }
+
+    public void DisplayTrajectoryLineRenderer(float distance)
+    {
+        if (birdToThrow is null) return;
+        SetTrajectoryLineRendererActive(true);
+        var ballPosition = ToXY(birdToThrow.Transform.Position);
+        var v = ToXY(slingShootMiddleVector) - ballPosition;
+        segVelocity = v * throwSpeed * distance;
+        var gravity = PhysicsWorld.GravityOf(Scene);
+        _trajectory[0] = new Vector3(ballPosition, 0f);
+        for (var i = 1; i < TrajectoryPoints; i++)
+        {
+            var t = Clock.PhysicsTickLength * i * _interval;
+            _trajectory[i] = new Vector3(ballPosition + segVelocity * t + 0.5f * gravity * t * t, 0f);
+        }
+        if (oldLine)
+        {
+            if (trajectoryLineRenderer is not null)
+            {
+                trajectoryLineRenderer.PositionCount = TrajectoryPoints;
+                for (var i = 0; i < TrajectoryPoints; i++) trajectoryLineRenderer.SetPosition(i, _trajectory[i]);
+            }
+        }
+        else
+        {
+            CreateDotsLine(_trajectory);
+        }
+        if (trajectoryLineRenderer is not null)
+            trajectoryLineRenderer.TextureScale = new Vector2(MathF.Abs(_trajectory[0].X - _trajectory[^1].X) * 0.25f, 1f);
+    }
+
+    public void ThrowBird(float distance)
+    {
+        ClearDots();
+        Global.birdCount++;
+        var ball = birdToThrow!;
+        var v = ToXY(slingShootMiddleVector) - ToXY(ball.Transform.Position);
+        ball.GetComponent<Bird>()?.OnThrow();
+        var body = ball.GetComponent<RigidBody>();
+        if (body is not null) body.Velocity = v * throwSpeed * distance;
+        birdThrown?.Invoke();
+        ribbonPullSoundPlayed = false;
+        PlayThrowEffect();
+    }
+
+    private void PlayThrowEffect()
+    {
+        var effect = BirdAnimations.Instance;
+        if (effect is null || !effect.Exists()) return;
+        objs.Clear();
+        CollectActive(effect.Object, objs);
+        var index = Scene.FindFirst<GameManager>()?.currentBirdIndex ?? 0;
+        Vector3? place = index switch
+        {
+            1 => new Vector3(4, 1, 0),
+            2 => new Vector3(-2, 2, 0),
+            3 => new Vector3(3, -1, 0),
+            4 => new Vector3(-1, 3, 0),
+            _ => null,
+        };
+        if (place is { } p)
+            foreach (var o in objs) o.Transform.LocalPosition = p;
+        effect.PlayAnimations();
+    }
+
+    private static void CollectActive(SceneObject obj, List<SceneObject> into)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        into.Add(obj);
+        foreach (var child in obj.Transform.Children) CollectActive(child.Object, into);
+    }
+
+    public void CreateDotsLine(Vector3[] poses)
+    {
+        if (_dot is null) return;
+        if (!created)
+        {
+            spots = new SceneObject[poses.Length];
+            for (var i = 0; i < poses.Length; i++)
+            {
+                var s = 0.3f - scaleDecreaseRate * i;
+                spots[i] = Scene.Instantiate(_dot);
+                spots[i].Transform.LocalScale = new Vector3(s, s, 1f);
+            }
+            created = true;
+            spots[0].SetActive(false);
+        }
+        for (var i = 0; i < poses.Length && i < spots.Length; i++)
+            spots[i].Transform.Position = new Vector3(poses[i].X, poses[i].Y, 0f);
+    }
+
+    public void ClearDots()
+    {
+        if (oldLine) return;
+        foreach (var dot in spots) Scene.Destroy(dot);
+        spots = [];
+        created = false;
+    }
+
+    private static Vector2 ToXY(Vector3 v) => new(v.X, v.Y);
+}
