@@ -32,7 +32,7 @@ public sealed class SceneLoader : Component
     {
         if (Global.currentLevel <= 0) return;
         var wait = Scene.Find("Bird Wait Position (1)");
-        var camera = MainCamera.Find(Scene);
+        var camera = Platform.Rendering.Camera.Main(Scene);
         if (wait is null || camera is null || rectTransform is null) return;
         pos = new Vector2(wait.Transform.Position.X, wait.Transform.Position.Y);
         var v = camera.WorldToViewport(new Vector3(pos, 0f));

@@ -12,7 +12,7 @@ public sealed class NoZoomMove : Component
 
     protected override void OnStarted()
     {
-        var camera = MainCamera.Find(Scene);
+        var camera = Platform.Rendering.Camera.Main(Scene);
         if (camera is null) return;
         orthoOrg = orthoCurr = camera.OrthographicSize;
         posOrg = camera.WorldToViewport(Transform.Position);
@@ -20,7 +20,7 @@ public sealed class NoZoomMove : Component
 
     protected override void OnFrame()
     {
-        var camera = MainCamera.Find(Scene);
+        var camera = Platform.Rendering.Camera.Main(Scene);
         if (camera is null || camera.OrthographicSize == orthoCurr) return;
         orthoCurr = camera.OrthographicSize;
         Transform.Position = camera.ViewportToWorld(posOrg);

@@ -178,7 +178,7 @@ public partial class GameManager : Component
     {
         if (Global.count < target)
         {
-            var camera = MainCamera.Find(Scene);
+            var camera = Platform.Rendering.Camera.Main(Scene);
             if (camera is not null && cameraFollow is not null)
             {
                 var cameraTween = camera.Transform.MoveTo(cameraFollow.startingPosition, TravelTime(camera.Transform.Position, cameraFollow.startingPosition));
@@ -250,7 +250,7 @@ public partial class GameManager : Component
 
     public void AnimateCameraToStartPosition()
     {
-        var camera = MainCamera.Find(Scene);
+        var camera = Platform.Rendering.Camera.Main(Scene);
         if (camera is null || cameraFollow is null) return;
         var start = cameraFollow.startingPosition;
         if (Global.count >= Global.target) CameraReturnWinSteps();

@@ -11,6 +11,6 @@ public static class CollisionPairs
         var ca = a?.GetComponent<Collider>();
         var cb = b?.GetComponent<Collider>();
         if (ca is null || cb is null) return;
-        PhysicsWorld.IgnoreCollision(scene, ca, cb);
+        PhysicsWorld.For(scene).IgnoreCollision(ca, cb);
     }
 }

@@ -51,7 +51,7 @@ public sealed class Bird : Component
 
     private void AnchorToScreen()
     {
-        var camera = MainCamera.Find(Scene);
+        var camera = Platform.Rendering.Camera.Main(Scene);
         if (camera is null) return;
         orthoOrg = orthoCurr = camera.OrthographicSize;
         posOrg = camera.WorldToViewport(Transform.Position);
@@ -59,7 +59,7 @@ public sealed class Bird : Component
 
     protected override void OnFrame()
     {
-        var camera = MainCamera.Find(Scene);
+        var camera = Platform.Rendering.Camera.Main(Scene);
         if (camera is not null && camera.OrthographicSize != orthoCurr)
         {
             orthoCurr = camera.OrthographicSize;
@@ -81,7 +81,7 @@ public sealed class Bird : Component
     {
         var x = Transform.Position.X;
         if (!(x > -14f && x < 25f)) return;
-        var v = contact.SelfVelocity.Length();
+        var v = contact.Velocity.Length();
         var tag = contact.Other.Tag;
         var audio = AudioManager.Instance;
         var soundOn = SoundSetting.IsOn(Engine);
@@ -136,7 +136,7 @@ public sealed class Bird : Component
     {
         if (Object.Exists() && Object.ActiveInHierarchy) Scene.Destroy(Object);
         InitializeVariables();
-        var camera = MainCamera.Find(Scene);
+        var camera = Platform.Rendering.Camera.Main(Scene);
         if (camera is not null) orthoOrg = orthoCurr = camera.OrthographicSize;
         if (myBody is not null)
         {

@@ -72,7 +72,7 @@ public sealed class SlingShot : Component
                 DisplaySlingshootLineRenderers();
                 if (Engine.Input.PointerPressed)
                 {
-                    var camera = MainCamera.Find(Scene);
+                    var camera = Platform.Rendering.Camera.Main(Scene);
                     if (camera is null) break;
                     var w = camera.ScreenToWorld(Engine.Input.PointerPosition);
                     startLocation = new Vector3(w.X, w.Y, 0f);
@@ -115,7 +115,7 @@ public sealed class SlingShot : Component
             }
             return;
         }
-        var camera = MainCamera.Find(Scene);
+        var camera = Platform.Rendering.Camera.Main(Scene);
         if (camera is null) return;
         var w = camera.ScreenToWorld(input.PointerPosition);
         var p = slingShootMiddleVector + (new Vector3(w.X, w.Y, 0f) - startLocation);
@@ -189,7 +189,7 @@ public sealed class SlingShot : Component
         var ballPosition = ToXY(birdToThrow.Transform.Position);
         var v = ToXY(slingShootMiddleVector) - ballPosition;
         segVelocity = v * throwSpeed * distance;
-        var gravity = PhysicsWorld.GravityOf(Scene);
+        var gravity = PhysicsWorld.For(Scene).Gravity;
         _trajectory[0] = new Vector3(ballPosition, 0f);
         for (var i = 1; i < TrajectoryPoints; i++)
         {

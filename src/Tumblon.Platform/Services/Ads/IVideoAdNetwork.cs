@@ -1,0 +1,7 @@
+namespace Tumblon.Platform.Services.Ads;
+
+/// <summary>The video ad network: placements by id, each shown with a finish callback.</summary>
+public interface IVideoAdNetwork
+{
+    bool IsReady(string placementId);
+}
