@@ -1,4 +1,5 @@
 using Tumblon.Platform.Engine;
+using Tumblon.Platform.Physics;
 
 namespace Tumblon.Game.Core;
 
@@ -16,7 +17,7 @@ public static class Global
     public static int currentLevel;
     public static List<SceneObject> botList = [];
     /// <summary>Shatter components of bottles that broke; their fragments are deleted by the next ball.</summary>
-    public static List<Component> brokenBotList = [];
+    public static List<SpriteShatter> brokenBotList = [];
     public static string world = "N";
     public static bool fromLevelSelection;
     public static float lastAdDisplayTime = -60f;

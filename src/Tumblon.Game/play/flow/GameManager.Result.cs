@@ -137,7 +137,7 @@ public partial class GameManager
             ("T", 50) => HardLevelCompletedText(),
             _ => null,
         };
-        if (modeText is null) return LevelClearedText();
+        if (modeText is null) return LocalizedLevelClearedText();
         levelup?.SetActive(false);
         return modeText;
     }

@@ -6,9 +6,9 @@ namespace Tumblon.Game.Play.Pieces;
 /// <summary>A block that shatters half a second after the ball hits it.</summary>
 public sealed class BreakBrick : Component
 {
-    private Shatter? _shatter;
+    private SpriteShatter? _shatter;
 
-    protected override void OnCreated() => _shatter = Object.GetComponent<Shatter>();
+    protected override void OnCreated() => _shatter = Object.GetComponent<SpriteShatter>();
 
     protected override void OnContact(Contact contact)
     {

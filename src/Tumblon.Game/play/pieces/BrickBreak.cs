@@ -12,9 +12,9 @@ public sealed class BrickBreak : Component
     public int count;
     public bool firstTime = true;
 
-    private Shatter? _shatter;
+    private SpriteShatter? _shatter;
 
-    protected override void OnCreated() => _shatter = Object.GetComponent<Shatter>();
+    protected override void OnCreated() => _shatter = Object.GetComponent<SpriteShatter>();
 
     protected override void OnContact(Contact contact)
     {

@@ -28,7 +28,7 @@ public partial class Pig : Component
     public int bottleSoundCount = 10;
 
     private AudioPlayer? _audio;
-    private Shatter? _shatter;
+    private SpriteShatter? _shatter;
 
     protected override void OnCreated()
     {
@@ -39,7 +39,7 @@ public partial class Pig : Component
             _audio.PlayOnAwake = false;
             _audio.Clip = broke;
         }
-        _shatter = Object.GetComponent<Shatter>();
+        _shatter = Object.GetComponent<SpriteShatter>();
     }
 
     public void startSound() => bottleSoundCount = 0;
@@ -151,6 +151,14 @@ public partial class Pig : Component
     }
 
     public void explodebottle() => ShatterEffects.Shatter(this, _shatter, remember: true);
+
+    /// <summary>The win headline; level 50 closes the forest and hides the next-level button.</summary>
+    public string getLevelClearedText()
+    {
+        if (Global.currentLevel != 50) return LocalizedLevelClearedText();
+        levelup?.SetActive(false);
+        return forestWorldCompletedText();
+    }
 
     public void GameOverDealy()
     {

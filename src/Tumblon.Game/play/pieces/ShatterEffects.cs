@@ -7,12 +7,12 @@ namespace Tumblon.Game.Play.Pieces;
 /// <summary>Breaking a piece: shatter it, push the bodies around it away, and optionally keep its fragments for deletion.</summary>
 public static class ShatterEffects
 {
-    public static void Shatter(Component piece, Shatter? shatter, bool remember)
+    public static void Shatter(Component piece, SpriteShatter? shatter, bool remember)
     {
         if (shatter is null || !shatter.Exists()) return;
         var at = piece.Transform.Position;
-        shatter.ShatterNow();
-        piece.Scene.FindFirst<ExplosionForce>()?.Explode(at);
+        shatter.Shatter();
+        piece.Scene.FindFirst<ExplosionForce>()?.ExplodeAt(at);
         if (remember) Global.brokenBotList.Add(shatter);
     }
 }
