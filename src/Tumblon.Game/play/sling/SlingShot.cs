@@ -3,6 +3,7 @@ using Tumblon.Game.Audio;
 using Tumblon.Game.Core;
 using Tumblon.Game.Play.Camera;
 using Tumblon.Game.Play.Flow;
+using Tumblon.Game.Play.Pieces;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.Physics;
 using Tumblon.Platform.Rendering;
