@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Tumblon.Platform.Physics;
@@ -15,6 +16,15 @@ public sealed class CircleCollider : Collider
         var radius = Radius * MaxScale(toBody);
         if (!(radius > 0f)) return;
         into.Add(body.CreateCircle(radius, density, Vector2.Transform(Offset, toBody).ToAether()));
+    }
+
+    private protected override bool ReshapeFixtures(in Matrix3x2 toBody)
+    {
+        var radius = Radius * MaxScale(toBody);
+        if (Fixtures.Count != 1 || !(radius > 0f) || Fixtures[0].Shape is not CircleShape circle) return false;
+        circle.Radius = radius;
+        circle.Position = Vector2.Transform(Offset, toBody).ToAether();
+        return true;
     }
 
     private protected override bool ShapeFieldsChanged() => Radius != _appliedRadius;

@@ -67,6 +67,23 @@ public abstract class Collider : Component
     internal bool NeedsRebuild(Vector3 scale) =>
         Offset != _appliedOffset || scale != _appliedScale || Density != _appliedDensity || ShapeFieldsChanged();
 
+    /// <summary>
+    /// Changes the built shape where it is, so contacts it already has go on rather than starting again; false when
+    /// only a rebuild will do.
+    /// </summary>
+    internal bool Reshape(in Matrix3x2 toBody, Vector3 scale)
+    {
+        if (Link is not { } link || Density != _appliedDensity || !ReshapeFixtures(toBody)) return false;
+        RememberBuilt(scale);
+        link.MassDirty = true;
+        // Moving the body onto its own pose refreshes the shapes' bounds in the broad phase.
+        link.Body.SetTransform(link.Body.Position, link.Body.Rotation);
+        link.WakeTouching();
+        return true;
+    }
+
+    private protected virtual bool ReshapeFixtures(in Matrix3x2 toBody) => false;
+
     internal void RememberBuilt(Vector3 scale)
     {
         _appliedOffset = Offset;

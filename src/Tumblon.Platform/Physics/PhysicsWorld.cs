@@ -64,8 +64,14 @@ public sealed class PhysicsWorld : IPhysicsWorld
         AssignSerial(b);
         var key = PairKey(a, b);
         if (ignore ? !_ignored.Add(key) : !_ignored.Remove(key)) return;
-        // Rebuilding one side drops a contact the pair already has and lets the broad phase pair them afresh.
-        if (a.Fixtures.Count > 0) MarkPending(a);
+        // Changing a filter field makes the solver filter the fixture's contacts again (dropping this pair's, and
+        // only this pair's) and look for new pairs; setting it back leaves the categories as they were.
+        foreach (var f in a.Fixtures)
+        {
+            var categories = f.CollisionCategories;
+            f.CollisionCategories = categories ^ Category.Cat31;
+            f.CollisionCategories = categories;
+        }
     }
 
     public bool IsIgnoringCollision(Collider a, Collider b) => a.Serial != 0 && b.Serial != 0 && _ignored.Contains(PairKey(a, b));
@@ -204,8 +210,9 @@ public sealed class PhysicsWorld : IPhysicsWorld
                     RemoveFixtures(c);
                     continue;
                 }
-                if (c.NeedsRebuild(c.Transform.LossyScale)) Build(c);
-                else c.ApplyMaterial();
+                var scale = c.Transform.LossyScale;
+                if (!c.NeedsRebuild(scale)) c.ApplyMaterial();
+                else if (!c.Reshape(ToBodyFrame(c, _links[l], scale), scale)) Build(c);
             }
         }
         SyncJoints();

@@ -139,6 +139,8 @@ public class BodyMotionTests
         circle.Radius = 1.5f;
         f.Seconds(1f);
         Assert.Equal(1.5f, ball.Position2().Y, 1);
+        // Growing on the ground keeps the contact it has.
+        Assert.Single(ball.Recorder().Contacts);
 
         circle.Enabled = false;
         f.Seconds(1f);

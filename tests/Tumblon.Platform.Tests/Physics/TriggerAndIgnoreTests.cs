@@ -53,6 +53,27 @@ public class TriggerAndIgnoreTests
     }
 
     [Fact]
+    public void Ignoring_a_pair_at_run_time_does_not_restart_the_contacts_of_other_pairs()
+    {
+        var f = new PhysicsFixture();
+        var ground = f.Ground();
+        var left = f.Ball(new Vector2(-0.5f, 0.5f), name: "left");
+        var right = f.Ball(new Vector2(0.5f, 0.5f), name: "right");
+        f.Seconds(1f);
+        Assert.Contains(left.Recorder().Contacts, c => c.Other == right);
+
+        f.World.IgnoreCollision(left.GetComponent<Collider>()!, right.GetComponent<Collider>()!);
+        f.Seconds(1f);
+        f.World.IgnoreCollision(left.GetComponent<Collider>()!, right.GetComponent<Collider>()!, ignore: false);
+        f.Seconds(1f);
+
+        Assert.Single(left.Recorder().Contacts, c => c.Other == ground);
+        Assert.Single(right.Recorder().Contacts, c => c.Other == ground);
+        // Collide again once no longer ignored: the touching pair starts a second contact.
+        Assert.Equal(2, left.Recorder().Contacts.Count(c => c.Other == right));
+    }
+
+    [Fact]
     public void Ignoring_one_pair_leaves_other_pairs_colliding()
     {
         var f = new PhysicsFixture();
