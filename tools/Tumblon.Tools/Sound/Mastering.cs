@@ -14,12 +14,24 @@ public static class Mastering
     /// <summary>Sample peaks stay below this, in dBFS (well clear of 0 after rounding to 16 bits).</summary>
     public const double PeakCeilingDb = -1.0;
 
+    /// <summary>The limiter takes at most this much off a peak; a short, spiky clip that would need more (a click)
+    /// stays a little below the target instead of being squashed out of shape.</summary>
+    public const double MaxLimitingDb = 4.0;
+
     private const double TailFloorDb = -60.0;
 
     public static float[] Finish(float[] samples, int rate, bool loop)
     {
+        // Below hearing, an offset or rumble would only cost headroom.
+        Processing.Apply(samples, Biquad.HighPass(rate, 25), loop);
         var loudness = Loudness.Integrated(samples, rate, loop);
-        if (double.IsFinite(loudness)) Processing.Scale(samples, Processing.FromDb(TargetLoudness - loudness));
+        if (double.IsFinite(loudness))
+        {
+            var gainDb = TargetLoudness - loudness;
+            var peakDb = Processing.ToDb(Processing.Peak(samples));
+            gainDb = Math.Min(gainDb, PeakCeilingDb + MaxLimitingDb - peakDb);
+            Processing.Scale(samples, Processing.FromDb(gainDb));
+        }
         PeakLimiter.Apply(samples, rate, Processing.FromDb(PeakCeilingDb), loop);
         return loop ? samples : TrimTail(samples, rate);
     }

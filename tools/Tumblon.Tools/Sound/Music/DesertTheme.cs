@@ -36,7 +36,7 @@ public static class DesertTheme
                 s.Add(Tone.Render(rate, drone, Oscillator.MidiToHz(midi), 16 * s.SecondsPerBeat, noise), at, 0.07f, room: 0.3f);
 
         var bassNote = Harmony.Plucked(s, 0.4, 1.0, 0.1);
-        Harmony.Bass(s, roots, 4, 2, [(0, 1, 0), (1.5, 0.5, 0), (2, 1, 0)], bassNote, 0.4f);
+        Harmony.Bass(s, roots, 4, 2, [(0, 1, 0), (1.5, 0.5, 0), (2, 1, 0)], bassNote, 0.28f);
 
         var doum = Drums.HandDrum(rate, noise, rim: false);
         var tek = Drums.HandDrum(rate, noise, rim: true);
@@ -45,11 +45,11 @@ public static class DesertTheme
         {
             var b = bar * 4;
             // The four-beat pattern: doum, tek, -, tek, doum, -, tek, - (in eighths), with ghost teks later on.
-            s.Add(doum, b, 0.5f, room: 0.15f);
-            s.Add(tek, b + 0.5, 0.3f, room: 0.15f);
-            s.Add(tek, b + 1.5, 0.3f, room: 0.15f);
-            s.Add(doum, b + 2, 0.45f, room: 0.15f);
-            s.Add(tek, b + 3, 0.3f, room: 0.15f);
+            s.Add(doum, b, 0.38f, room: 0.15f);
+            s.Add(tek, b + 0.5, 0.22f, room: 0.15f);
+            s.Add(tek, b + 1.5, 0.22f, room: 0.15f);
+            s.Add(doum, b + 2, 0.34f, room: 0.15f);
+            s.Add(tek, b + 3, 0.22f, room: 0.15f);
             if (bar >= 4)
                 foreach (var ghost in new[] { 1.0, 2.5, 3.5, 3.75 }) s.Add(tek, b + ghost, 0.1f, room: 0.15f);
             if (bar % 2 == 0) s.Add(cymbal, b, 0.06f, room: 0.4f);
