@@ -1,0 +1,91 @@
+using System.Numerics;
+using Tumblon.Game.Core;
+using Tumblon.Game.Play.Sling;
+using Tumblon.Platform.Physics;
+
+namespace Tumblon.Game.Tests.Play;
+
+public class SlingShotTests
+{
+    [Fact]
+    public void A_long_drag_holds_the_ball_on_the_pull_circle_in_the_drag_direction()
+    {
+        using var rig = new LevelRig();
+        rig.WaitForBallInSling();
+        rig.Pull(new Vector2(-3f, 0f));
+        var ball = rig.Sling.birdToThrow!.Transform.Position;
+        var offset = ball - rig.Sling.slingShootMiddleVector;
+        Assert.Equal(1.5f, offset.Length(), 3);
+        Assert.Equal(-1f, Vector3.Normalize(offset).X, 3);
+        Assert.Equal(SlingshotState.UserPulling, rig.Sling.slingShootState);
+        Assert.True(rig.Sling.trajectoryLineRenderer!.Enabled);
+        Assert.Equal(25, rig.Sling.trajectoryLineRenderer.PositionCount);
+    }
+
+    [Fact]
+    public void A_release_at_exactly_half_a_unit_puts_the_ball_back_without_a_throw()
+    {
+        using var rig = new LevelRig();
+        rig.WaitForBallInSling();
+        var ball = rig.Sling.birdToThrow!;
+        rig.Pull(new Vector2(-0.5f, 0f));
+        // The pointer lands on whole pixels; set the exact distance before letting go.
+        ball.Transform.Position = rig.Sling.slingShootMiddleVector + new Vector3(-0.5f, 0, 0);
+        rig.Engine.Input.FeedPointer(rig.Engine.Input.PointerPosition, false);
+        rig.Sling.slingShootState = SlingshotState.UserPulling;
+        rig.Engine.RunFrame(LevelRig.Frame);
+        Assert.Equal(0, Global.birdCount);
+        Assert.Equal(LevelRig.WaitPosition, ball.Transform.Position);
+        Assert.Equal(SlingshotState.Idle, rig.Sling.slingShootState);
+        Assert.True(rig.Sling.trajectoryLineRenderer!.Enabled);
+    }
+
+    [Theory]
+    [InlineData(0.6f)]
+    [InlineData(1.2f)]
+    public void Launch_speed_is_throw_speed_times_the_pull_squared(float pull)
+    {
+        using var rig = new LevelRig();
+        rig.WaitForBallInSling();
+        rig.Pull(new Vector2(-pull, 0f));
+        var ball = rig.Sling.birdToThrow!;
+        var distance = Vector3.Distance(ball.Transform.Position, rig.Sling.slingShootMiddleVector);
+        rig.Release();
+        var speed = ball.GetComponent<RigidBody>()!.Velocity.Length();
+        Assert.Equal(rig.Sling.throwSpeed * distance * distance, speed, 1);
+        Assert.Equal(1, Global.birdCount);
+        Assert.Equal(SlingshotState.BirdFlying, rig.Sling.slingShootState);
+        Assert.Equal(BirdState.Thrown, ball.GetComponent<Bird>()!.birdState);
+    }
+
+    [Fact]
+    public void Doubling_the_pull_quadruples_the_launch_speed()
+    {
+        float SpeedFor(float pull)
+        {
+            using var rig = new LevelRig();
+            rig.WaitForBallInSling();
+            var ball = rig.Sling.birdToThrow!;
+            rig.Pull(new Vector2(-pull, 0f));
+            ball.Transform.Position = rig.Sling.slingShootMiddleVector + new Vector3(-pull, 0, 0);
+            rig.Release();
+            return ball.GetComponent<RigidBody>()!.Velocity.Length();
+        }
+        Assert.Equal(4f, SpeedFor(1.4f) / SpeedFor(0.7f), 3);
+    }
+
+    [Fact]
+    public void The_throw_raises_the_event_and_the_camera_follows_the_ball()
+    {
+        using var rig = new LevelRig();
+        rig.WaitForBallInSling();
+        var raised = 0;
+        rig.Sling.birdThrown += () => raised++;
+        var ball = rig.Sling.birdToThrow;
+        rig.Pull(new Vector2(-1.2f, -0.6f));
+        rig.Release();
+        Assert.Equal(1, raised);
+        Assert.True(rig.Manager.cameraFollow!.isFollowing);
+        Assert.Same(ball, rig.Manager.cameraFollow.birdToFollow);
+    }
+}
