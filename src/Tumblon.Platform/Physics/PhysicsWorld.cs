@@ -3,7 +3,6 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using Tumblon.Platform.Diagnostics;
 using Tumblon.Platform.Engine;
-using AContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
 
 namespace Tumblon.Platform.Physics;
 
@@ -24,18 +23,14 @@ public sealed class PhysicsWorld : IPhysicsWorld
     private readonly List<HingeJoint> _joints = [];
     private Body? _worldAnchor;
     private readonly HashSet<long> _ignored = [];
-    private readonly Dictionary<long, int> _touching = [];
-    private List<PendingContact> _events = [];
-    private List<PendingContact> _delivering = [];
+    private readonly ContactLedger _contacts;
     private long _serial;
-    private long _eventSequence;
     private bool _linksRemoved;
 
     private PhysicsWorld()
     {
         _world = new World(DefaultGravity.ToAether());
-        _world.ContactManager.BeginContact = OnBeginContact;
-        _world.ContactManager.EndContact = OnEndContact;
+        _contacts = new ContactLedger(_world);
         _world.ContactManager.ContactFilter = ShouldCollide;
     }
 
@@ -62,7 +57,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
     {
         AssignSerial(a);
         AssignSerial(b);
-        var key = PairKey(a, b);
+        var key = ContactLedger.PairKey(a, b);
         if (ignore ? !_ignored.Add(key) : !_ignored.Remove(key)) return;
         // Changing a filter field makes the solver filter the fixture's contacts again (dropping this pair's, and
         // only this pair's) and look for new pairs; setting it back leaves the categories as they were.
@@ -74,7 +69,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         }
     }
 
-    public bool IsIgnoringCollision(Collider a, Collider b) => a.Serial != 0 && b.Serial != 0 && _ignored.Contains(PairKey(a, b));
+    public bool IsIgnoringCollision(Collider a, Collider b) => a.Serial != 0 && b.Serial != 0 && _ignored.Contains(ContactLedger.PairKey(a, b));
 
     /// <summary>The first collider (in the order colliders joined the world) that contains the world point, or null.</summary>
     public Collider? OverlapPoint(Vector2 point)
@@ -125,7 +120,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         }
         foreach (var link in _links) link.Finish();
         foreach (var link in _links) link.MarkSynced();
-        DeliverEvents();
+        _contacts.Deliver();
     }
 
     public void ObjectRemoved(SceneObject obj)
@@ -358,71 +353,6 @@ public sealed class PhysicsWorld : IPhysicsWorld
         if (c.Serial == 0) c.Serial = ++_serial;
     }
 
-    private static long PairKey(Collider a, Collider b) =>
-        a.Serial < b.Serial ? (a.Serial << 32) | b.Serial : (b.Serial << 32) | a.Serial;
-
     private bool ShouldCollide(Fixture a, Fixture b) =>
-        _ignored.Count == 0 || a.Tag is not Collider ca || b.Tag is not Collider cb || !_ignored.Contains(PairKey(ca, cb));
-
-    private bool OnBeginContact(AContact contact)
-    {
-        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return true;
-        var key = PairKey(a, b);
-        _touching.TryGetValue(key, out var count);
-        _touching[key] = count + 1;
-        if (count > 0) return true;
-
-        var point = Vector2.Zero;
-        var normal = Vector2.Zero;
-        var trigger = a.IsTrigger || b.IsTrigger;
-        if (!trigger && contact.Manifold.PointCount > 0)
-        {
-            contact.GetWorldManifold(out var n, out var points);
-            point = points[0].ToNumerics();
-            normal = n.ToNumerics();
-        }
-        var va = ((BodyLink)contact.FixtureA.Body.Tag).PreStepVelocity;
-        var vb = ((BodyLink)contact.FixtureB.Body.Tag).PreStepVelocity;
-        // Stored with the earlier collider first; the solver's normal points from its A to its B.
-        _events.Add(a.Serial < b.Serial
-            ? new PendingContact(key, ++_eventSequence, a, b, point, normal, va, vb, trigger)
-            : new PendingContact(key, ++_eventSequence, b, a, point, -normal, vb, va, trigger));
-        return true;
-    }
-
-    private void OnEndContact(AContact contact)
-    {
-        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return;
-        var key = PairKey(a, b);
-        if (!_touching.TryGetValue(key, out var count)) return;
-        if (count <= 1) _touching.Remove(key);
-        else _touching[key] = count - 1;
-    }
-
-    private void DeliverEvents()
-    {
-        if (_events.Count == 0) return;
-        (_events, _delivering) = (_delivering, _events);
-        _delivering.Sort(static (x, y) => x.Pair != y.Pair ? x.Pair.CompareTo(y.Pair) : x.Sequence.CompareTo(y.Sequence));
-        foreach (var e in _delivering)
-        {
-            var first = e.First.Object;
-            var second = e.Second.Object;
-            // The normal each side sees points from the other towards itself.
-            Send(first, new Contact(second, e.Second, e.First, e.Point, -e.Normal, e.FirstVelocity, e.SecondVelocity), e.IsTrigger);
-            Send(second, new Contact(first, e.First, e.Second, e.Point, e.Normal, e.SecondVelocity, e.FirstVelocity), e.IsTrigger);
-        }
-        _delivering.Clear();
-    }
-
-    private static void Send(SceneObject to, in Contact contact, bool trigger)
-    {
-        if (to.IsDestroyed) return;
-        if (trigger) to.SendTrigger(contact);
-        else to.SendContact(contact);
-    }
-
-    private readonly record struct PendingContact(
-        long Pair, long Sequence, Collider First, Collider Second, Vector2 Point, Vector2 Normal,
-        Vector2 FirstVelocity, Vector2 SecondVelocity, bool IsTrigger);
+        _ignored.Count == 0 || a.Tag is not Collider ca || b.Tag is not Collider cb || !_ignored.Contains(ContactLedger.PairKey(ca, cb));
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Tumblon.Platform.Diagnostics;
 using Tumblon.Platform.Engine;
+using Tumblon.Platform.Assets;
 using Tumblon.Platform.Physics;
+using Tumblon.Platform.Rendering;
 
 namespace Tumblon.Platform.Tests.Physics;
 
@@ -85,7 +87,23 @@ public class LifetimeAndDeterminismTests
         ball.Body().Velocity = new Vector2(18f, 3f);
         ball.Body().Mass = 4f;
         objects.Add(ball);
-        f.Seconds(3f);
+        f.Seconds(1.5f);
+
+        // A bottle breaking in an explosion on the way.
+        var bottle = f.Scene.CreateObject("bottle");
+        bottle.Transform.Position = new Vector3(6f, 1f, 0f);
+        SpriteShatter shatter;
+        using (f.Scene.BeginCreation())
+        {
+            bottle.AddComponent<SpriteRenderer>().Sprite = new Sprite("b", null, 50, 120);
+            shatter = bottle.AddComponent<SpriteShatter>();
+        }
+        var bomb = f.Scene.CreateObject("explosion").AddComponent<ExplosionForce>();
+        f.Ticks(1);
+        shatter.Shatter();
+        bomb.ExplodeAt(bottle.Transform.Position);
+        objects.AddRange(shatter.Fragments);
+        f.Seconds(1.5f);
         return objects.Select(o => (o.Transform.Position.X, o.Transform.Position.Y, o.Transform.EulerAngles.Z)).ToList();
     }
 }
