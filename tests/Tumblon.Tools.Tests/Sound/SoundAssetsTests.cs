@@ -9,6 +9,8 @@ public class SoundAssetsTests
 {
     public static TheoryData<string> Clips() => new(SoundCatalog.All.Select(r => r.Name));
 
+    public static TheoryData<string> Loops() => new(SoundCatalog.All.Where(r => r.Loop).Select(r => r.Name));
+
     private static WavFile Read(string name) => WavFile.Decode(File.ReadAllBytes(Path.Combine(AssetPaths.Sounds, name + ".wav")));
 
     [Theory]
@@ -25,11 +27,9 @@ public class SoundAssetsTests
     }
 
     [Theory]
-    [MemberData(nameof(Clips))]
+    [MemberData(nameof(Loops))]
     public void Loops_join_without_a_step_and_last_at_least_thirty_seconds(string name)
     {
-        var recipe = SoundCatalog.All.Single(r => r.Name == name);
-        if (!recipe.Loop) return;
         var wav = Read(name);
         Assert.Equal(1, wav.Channels);
         Assert.True(wav.Seconds >= 30, $"{name} lasts {wav.Seconds:0.0} s");

@@ -115,6 +115,19 @@ public class SoundGeneratorTests
     }
 
     [Theory]
+    [InlineData(1.0, 0.0, -3.0)]      // a full-scale 1 kHz tone reads about −3
+    [InlineData(0.1, 0.0, -23.0)]
+    [InlineData(1.0, 4.0, -3.0)]      // as much silence after it is gated out, not averaged in (that would read −6)
+    public void Loudness_is_calibrated_on_a_tone_and_ignores_silence(double amplitude, double silence, double expected)
+    {
+        const int rate = 48000;
+        const int tone = 4 * rate;
+        var x = new float[tone + (int)(silence * rate)];
+        for (var i = 0; i < tone; i++) x[i] = (float)(amplitude * Math.Sin(2 * Math.PI * 997 * i / rate));
+        Assert.InRange(Loudness.Integrated(x, rate, loop: false), expected - 0.2, expected + 0.2);
+    }
+
+    [Theory]
     [InlineData("C4", 60)]
     [InlineData("A4", 69)]
     [InlineData("Bb3", 58)]

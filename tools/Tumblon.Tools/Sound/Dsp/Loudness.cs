@@ -9,11 +9,9 @@ public static class Loudness
 {
     public static double Integrated(float[] samples, int rate, bool loop)
     {
-        var shelf = Biquad.HighShelf(rate, 1681.97, 0.7072, 4.0);
-        var lowCut = Biquad.HighPass(rate, 38.14, 0.5003);
         var weighted = (float[])samples.Clone();
-        Processing.Apply(weighted, shelf, loop);
-        Processing.Apply(weighted, lowCut, loop);
+        Processing.Apply(weighted, Shelf(rate), loop);
+        Processing.Apply(weighted, LowCut(rate), loop);
 
         var block = (int)(0.4 * rate);
         var hop = block / 4;
@@ -34,6 +32,26 @@ public static class Loudness
         var relativeGate = ToLufs(absolute.Average()) - 10;
         var gated = absolute.Where(p => ToLufs(p) > relativeGate).ToList();
         return ToLufs(gated.Average());
+    }
+
+    // The pre-filter's two sections, designed for any sample rate from the published analogue prototypes.
+    private static Biquad Shelf(int rate)
+    {
+        const double f0 = 1681.974450955533, q = 0.7071752369554196, gainDb = 3.999843853973347;
+        var k = Math.Tan(Math.PI * f0 / rate);
+        var vh = Math.Pow(10, gainDb / 20);
+        var vb = Math.Pow(vh, 0.4996667741545416);
+        var a0 = 1 + k / q + k * k;
+        return Biquad.FromCoefficients((vh + vb * k / q + k * k) / a0, 2 * (k * k - vh) / a0, (vh - vb * k / q + k * k) / a0,
+            2 * (k * k - 1) / a0, (1 - k / q + k * k) / a0);
+    }
+
+    private static Biquad LowCut(int rate)
+    {
+        const double f0 = 38.13547087602444, q = 0.5003270373238773;
+        var k = Math.Tan(Math.PI * f0 / rate);
+        var a0 = 1 + k / q + k * k;
+        return Biquad.FromCoefficients(1, -2, 1, 2 * (k * k - 1) / a0, (1 - k / q + k * k) / a0);
     }
 
     private static double ToLufs(double meanSquare) => meanSquare <= 0 ? double.NegativeInfinity : -0.691 + 10 * Math.Log10(meanSquare);
