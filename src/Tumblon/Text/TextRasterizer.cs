@@ -1,0 +1,83 @@
+using Tumblon.Platform.Diagnostics;
+
+namespace Tumblon.Text;
+
+/// <summary>
+/// Turns texts into bitmaps with the bundled fonts: markup, bidirectional order, font fallback by script,
+/// HarfBuzz shaping, wrapping and alignment, then Skia drawing. Results are cached by their request, so a frame
+/// that draws the same text again gets the same instance back without drawing or allocating. Game thread only.
+/// </summary>
+public sealed class TextRasterizer : IDisposable
+{
+    public const int DefaultMaxEntries = 512;
+    public const long DefaultMaxBytes = 64L * 1024 * 1024;
+
+    private readonly FontLibrary _fonts;
+    private readonly bool _ownsFonts;
+    private readonly TextShaper _shaper = new();
+    private readonly LruCache<TextRequest, RasterizedText> _cache;
+
+    /// <summary>A rasteriser over the bundled fonts in assets/fonts.</summary>
+    public TextRasterizer() : this(FontLibrary.Load(), ownsFonts: true)
+    {
+    }
+
+    public TextRasterizer(FontLibrary fonts, int maxEntries = DefaultMaxEntries, long maxBytes = DefaultMaxBytes)
+        : this(fonts, ownsFonts: false, maxEntries, maxBytes)
+    {
+    }
+
+    private TextRasterizer(FontLibrary fonts, bool ownsFonts, int maxEntries = DefaultMaxEntries, long maxBytes = DefaultMaxBytes)
+    {
+        _fonts = fonts;
+        _ownsFonts = ownsFonts;
+        _cache = new LruCache<TextRequest, RasterizedText>(Math.Max(1, maxEntries), Math.Max(1, maxBytes), t => t.Pixels.LongLength);
+    }
+
+    public FontLibrary Fonts => _fonts;
+
+    /// <summary>How many rasterised texts are held.</summary>
+    public int CachedCount => _cache.Count;
+
+    /// <summary>The text drawn as asked; the cached instance when nothing in the request changed.</summary>
+    public RasterizedText Rasterize(in TextRequest request)
+    {
+        if (_cache.TryGet(request, out var cached)) return cached;
+        var normalized = request.Normalized();
+        if (normalized != request && _cache.TryGet(normalized, out cached)) return cached;
+
+        var result = Draw(normalized);
+        _cache.Add(request, result);
+        return result;
+    }
+
+    private RasterizedText Draw(in TextRequest request)
+    {
+        if (string.IsNullOrEmpty(request.Text)) return RasterizedText.Empty;
+        var chain = _fonts.Get(request.Font);
+        if (chain is null) return RasterizedText.Empty;
+
+        var styled = StyledText.Parse(request.Text, request.Color, request.RichText);
+        var layout = TextLayout.Build(styled, chain, request, _shaper);
+        var result = TextPainter.Paint(layout, request);
+        if (result.Overflows)
+        {
+            Log.Warn($"Text \"{Abbreviate(styled.Text)}\" ({chain.Name}, {request.Size:0.#} px) runs past its " +
+                $"{request.BoxWidth:0.#}×{request.BoxHeight:0.#} box: its ink covers {result.InkInBox}.");
+        }
+        return result;
+    }
+
+    private static string Abbreviate(string text)
+    {
+        var flat = text.Replace('\n', ' ');
+        return flat.Length <= 40 ? flat : string.Concat(flat.AsSpan(0, 40), "…");
+    }
+
+    public void Dispose()
+    {
+        _cache.Clear();
+        _shaper.Dispose();
+        if (_ownsFonts) _fonts.Dispose();
+    }
+}
