@@ -1,5 +1,9 @@
 using System.Numerics;
 using Tumblon.Game.Ads;
+using Tumblon.Game.Audio;
+using Tumblon.Game.Tests.Audio;
+using Tumblon.Platform.Assets;
+using Tumblon.Platform.Audio;
 using Tumblon.Game.Core;
 using Tumblon.Game.Play.Camera;
 using Tumblon.Game.Play.Flow;
@@ -35,6 +39,16 @@ public sealed class LevelRig : IDisposable
     public List<SceneObject> Balls { get; } = [];
     public SceneObject Panel { get; private set; } = null!;
 
+    /// <summary>Every sound the level asked the device for.</summary>
+    internal RecordingDevice Sounds { get; } = new();
+
+    /// <summary>The clips of the audio holder's twelve players, in the order it assigns them.</summary>
+    public static readonly string[] HolderClips =
+    [
+        "music/general", "music/forest", "music/desert", "music/snow", "sfx/level_cleared", "sfx/level_failed",
+        "sfx/click", "sfx/sling_pull", "sfx/ground_tap", "sfx/wood_tap", "sfx/bottle_clink", "sfx/ball_bottle",
+    ];
+
     public LevelRig(int regularBalls = 3, int target = 1, int level = 1, string world = "N", int bottles = 1, Action<LevelRig>? build = null)
     {
         Global.ResetForNewProcess();
@@ -44,11 +58,16 @@ public sealed class LevelRig : IDisposable
         Store = KeyValueStore.OpenIn(_folder);
         Engine.SetService(Store);
         Engine.SetService<IAnalytics>(Analytics);
+        Engine.SetService<IAudioDevice>(Sounds);
         using (Scene.BeginCreation()) Build(regularBalls, target, level, bottles, build);
     }
 
     private void Build(int regularBalls, int target, int level, int bottles, Action<LevelRig>? build)
     {
+        var holder = Scene.CreateObject("AudioManager");
+        foreach (var clip in HolderClips) holder.AddComponent<AudioPlayer>().Clip = SoundClip.Load(clip);
+        holder.AddComponent<AudioManager>();
+
         var cam = Scene.CreateObject("Main Camera");
         cam.Tag = Camera.MainCameraTag;
         cam.Transform.Position = new Vector3(0, 0.8f, -10);
@@ -198,8 +217,13 @@ public sealed class LevelRig : IDisposable
         Engine.RunFrame(Frame);
     }
 
+    /// <summary>How many times the device was asked to play the clip.</summary>
+    public int Plays(string clip) => Sounds.Of(clip).Count();
+
     public void Dispose()
     {
+        foreach (var kept in Scene.Objects.Where(o => o.IsKept).ToList()) Scene.Destroy(kept);
+        Engine.RunFrame(Frame);
         Store.Dispose();
         try { Directory.Delete(_folder, recursive: true); }
         catch (IOException) { }
