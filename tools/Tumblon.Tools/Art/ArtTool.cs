@@ -10,7 +10,7 @@ public sealed class ArtTool : ITool
 {
     public string Name => "art";
 
-    public string Summary => "generate | check | list | sheet FILE [PREFIX] | mock FILE [forest|desert|snow]  (--out DIR)";
+    public string Summary => "generate | check | list | sheet FILE [PREFIX] | mock FILE [forest|desert|snow] [panel]  (--out DIR)";
 
     public int Run(string[] args)
     {
@@ -45,7 +45,7 @@ public sealed class ArtTool : ITool
                 Console.WriteLine($"{chosen.Count} sprites on {rest[1]}");
                 return 0;
             case "mock" when rest.Count >= 2:
-                File.WriteAllBytes(rest[1], MockLevel.Compose(rest.Count >= 3 ? rest[2] : "forest"));
+                File.WriteAllBytes(rest[1], MockLevel.Compose(rest.Count >= 3 ? rest[2] : "forest", rest.Contains("panel")));
                 Console.WriteLine($"mock level on {rest[1]}");
                 return 0;
             default:

@@ -32,8 +32,8 @@ public static class BackgroundArt
         switch (w.Name)
         {
             case "desert":
-                Range(canvas, w.FarBack, x => Mesa(noise, x, 430, 230, 3));
-                Range(canvas, w.FarFront, x => Rolling(noise, x, FarHeight - 40, 260, 7));
+                Range(canvas, w.FarBack, x => Rolling(noise, x, FarHeight - 120, 200, 3));
+                Mesas(canvas, w.FarFront, noise);
                 break;
             case "snow":
                 Mountains(canvas, w.FarBack, noise, 9, 120, 300, 0);
@@ -46,13 +46,34 @@ public static class BackgroundArt
         }
     }
 
-    /// <summary>Flat-topped mesas: rolling noise quantised into plateaus with steep sides.</summary>
-    private static float Mesa(Noise noise, float x, float baseY, float amplitude, float phase)
+    /// <summary>Flat-topped mesas with steep sides and banded rock, spread evenly so the row repeats.</summary>
+    private static void Mesas(SKCanvas canvas, SKColor rock, Noise noise)
     {
-        var v = noise.Fractal(x / (Width / 8) + phase, phase, 2, 8);
-        var level = MathF.Floor(v * 4) / 4;
-        var edge = Math.Clamp((v * 4 - MathF.Floor(v * 4) - 0.8f) * 5, 0, 1);
-        return baseY - (level + edge * 0.25f) * amplitude;
+        const int count = 5;
+        for (var i = 0; i < count; i++)
+        {
+            var x = (i + noise.Range(0.1f, 0.9f)) * Width / count;
+            var top = noise.Range(300, 420);
+            var half = noise.Range(110, 190);
+            var foot = half + noise.Range(50, 80);
+            WorldArt.Wrapped(canvas, Width, () =>
+            {
+                using var sharp = Ink.Polygon(new(x - foot, FarHeight + 2), new(x - half, top + 16), new(x - half + 14, top),
+                    new(x + half - 10, top), new(x + half, top + 20), new(x + foot, FarHeight + 2));
+                using var mesa = Ink.Rounded(sharp, 10);
+                using (var fill = Ink.Vertical(top, FarHeight, Ink.Lighter(rock, 0.12f), rock, Ink.Mix(rock, Ink.Hex("#ffe4ae"), 0.45f)))
+                    canvas.DrawPath(mesa, fill);
+                canvas.Save();
+                canvas.ClipPath(mesa, antialias: true);
+                using (var band = Ink.Fill(Ink.Darker(rock, 0.1f).WithAlpha(110)))
+                    for (var y = top + 28; y < FarHeight; y += 46) canvas.DrawRect(x - foot, y, foot * 2, 12, band);
+                using (var shade = Ink.Fill(Ink.Darker(rock, 0.15f).WithAlpha(120)))
+                    canvas.DrawRect(x + half * 0.45f, top, foot, FarHeight - top, shade);
+                canvas.Restore();
+                using var rim = Ink.Stroke(Ink.Lighter(rock, 0.35f), 3);
+                canvas.DrawLine(x - half + 16, top + 1.5f, x + half - 12, top + 1.5f, rim);
+            });
+        }
     }
 
     private static void Range(SKCanvas canvas, SKColor colour, Func<float, float> heightAt)
@@ -106,7 +127,7 @@ public static class BackgroundArt
             .ToList();
         // Back row drawn smaller and paler, then the hill band, then the front row on it.
         foreach (var (x, size, kind) in placed.Where((_, i) => i % 2 == 0))
-            WorldArt.Wrapped(canvas, Width, () => Scenery.Draw(canvas, w, x, Hill(x) + 10, size * 0.8f, kind, 0.35f));
+            WorldArt.Wrapped(canvas, Width, () => Scenery.Draw(canvas, w, x, Hill(x) + 10, size * 0.8f, kind, 0.4f));
         using (var band = WorldArt.Skyline(Width, NearHeight + 2, Hill))
         {
             using var fill = Ink.Vertical(NearHeight - 170, NearHeight, Ink.Lighter(w.Near, 0.15f), w.Near, Ink.Darker(w.Near, 0.12f));
@@ -116,6 +137,6 @@ public static class BackgroundArt
             canvas.DrawPath(top, rim);
         }
         foreach (var (x, size, kind) in placed.Where((_, i) => i % 2 == 1))
-            WorldArt.Wrapped(canvas, Width, () => Scenery.Draw(canvas, w, x, Hill(x) + 6, size, kind, 0));
+            WorldArt.Wrapped(canvas, Width, () => Scenery.Draw(canvas, w, x, Hill(x) + 6, size, kind, 0.15f));
     }
 }

@@ -110,7 +110,14 @@ public static class BalloonArt
         using var body = b.Body();
         var bottom = BottomOf(body);
         DrawString(canvas, bottom + 5, -0.6f);
-        // Pop lines.
+        // A white flash where it popped, then pop lines round it.
+        using (var flash = Ink.Star(Centre.X, Centre.Y, 34, 20, 9, 3))
+        {
+            using var paint = Ink.Fill(SKColors.White.WithAlpha(210));
+            canvas.DrawPath(flash, paint);
+            using var edge = Ink.Stroke(Ink.Lighter(b.Rubber, 0.3f), 2);
+            canvas.DrawPath(flash, edge);
+        }
         using (var pop = Ink.Stroke(Ink.Hex("#ffffff"), 3.5f))
         using (var popEdge = Ink.Stroke(Ink.OutlineOf(b.Rubber).WithAlpha(160), 6))
         {
@@ -129,10 +136,15 @@ public static class BalloonArt
             var a = i * MathF.Tau / 6 + noise.Range(-0.3f, 0.3f);
             var d = noise.Range(14, 24);
             var c = new SKPoint(Centre.X + MathF.Cos(a) * d, Centre.Y + MathF.Sin(a) * d);
-            var s = noise.Range(5, 9);
-            using var shred = Ink.Polygon(
-                new(c.X - s, c.Y - s * 0.4f), new(c.X - s * 0.2f, c.Y - s), new(c.X + s * 0.5f, c.Y - s * 0.3f),
-                new(c.X + s, c.Y + s * 0.5f), new(c.X, c.Y + s * 0.3f), new(c.X - s * 0.6f, c.Y + s * 0.8f));
+            var s = noise.Range(6, 10);
+            var points = new SKPoint[6];
+            for (var k = 0; k < points.Length; k++)
+            {
+                var pa = a + k * MathF.Tau / points.Length;
+                var pr = s * (k % 2 == 0 ? 1 : noise.Range(0.35f, 0.6f));
+                points[k] = new SKPoint(c.X + MathF.Cos(pa) * pr * 1.3f, c.Y + MathF.Sin(pa) * pr * 0.8f);
+            }
+            using var shred = Ink.Polygon(points);
             Ink.Body(canvas, shred, b.Rubber, 2);
         }
         using var scrap = Ink.Polygon(new(Centre.X - 9, bottom - 8), new(Centre.X - 3, bottom - 14), new(Centre.X + 2, bottom - 7),

@@ -182,25 +182,24 @@ public static class BottleArt
         }
     }
 
-    /// <summary>A jagged glass piece with a bright broken edge.</summary>
+    /// <summary>A long, pointed piece of glass: thin bright edge on the break, the rest shaded like the bottle.</summary>
     private static void DrawShard(SKCanvas canvas, SKColor glass, Noise noise)
     {
-        var points = new SKPoint[5];
-        for (var i = 0; i < points.Length; i++)
-        {
-            var angle = i * MathF.Tau / points.Length + noise.Range(-0.35f, 0.35f);
-            var r = noise.Range(8, 16) * (i == 0 ? 1.1f : 1);
-            points[i] = new SKPoint(18 + r * MathF.Cos(angle), 18 + r * MathF.Sin(angle));
-        }
-        using var shard = Ink.Polygon(points);
-        using (var fill = Ink.Linear(new SKPoint(4, 4), new SKPoint(32, 32), [Ink.Lighter(glass, 0.35f), glass, Ink.Darker(glass, 0.35f)]))
+        var tip = new SKPoint(noise.Range(26, 33), noise.Range(3, 7));
+        var left = new SKPoint(noise.Range(3, 8), noise.Range(22, 30));
+        var notch = new SKPoint(noise.Range(12, 18), noise.Range(28, 33));
+        var right = new SKPoint(noise.Range(24, 31), noise.Range(24, 32));
+        using var shard = Ink.Polygon(tip, right, notch, left);
+        using (var fill = Ink.Linear(left, tip, [Ink.Darker(glass, 0.3f), Ink.Lighter(glass, 0.3f), glass], [0, 0.55f, 1]))
         {
             fill.Color = SKColors.White.WithAlpha(230);
             canvas.DrawPath(shard, fill);
         }
-        using (var edge = Ink.Stroke(SKColors.White.WithAlpha(220), 1.6f))
-            canvas.DrawLine(points[0], points[1], edge);
+        using (var streak = Ink.Stroke(SKColors.White.WithAlpha(200), 2.2f))
+            canvas.DrawLine(Ink.Mix(left, tip, 0.25f), Ink.Mix(left, tip, 0.7f), streak);
         using var outline = Ink.Stroke(Ink.OutlineOf(glass), 1.8f);
         canvas.DrawPath(shard, outline);
+        using var edge = Ink.Stroke(SKColors.White.WithAlpha(230), 1.1f);
+        canvas.DrawLine(tip, right, edge);
     }
 }

@@ -10,7 +10,7 @@ public static class ContactSheet
     public static byte[] Compose(IReadOnlyList<SpriteSpec> sprites)
     {
         // A handful of sprites get big cells, to look at details.
-        var (Cell, Columns) = sprites.Count <= 4 ? (640, Math.Max(1, sprites.Count)) : (220, 8);
+        var (Cell, Columns) = sprites.Count switch { <= 4 => (640, Math.Max(1, sprites.Count)), <= 10 => (360, 5), _ => (220, 8) };
         var rows = (sprites.Count + Columns - 1) / Columns;
         using var sheet = new SKBitmap(Columns * Cell, Math.Max(1, rows) * (Cell + Label));
         using var canvas = new SKCanvas(sheet);

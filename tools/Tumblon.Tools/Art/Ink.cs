@@ -18,6 +18,8 @@ public static class Ink
         (byte)MathF.Round(a.Blue + (b.Blue - a.Blue) * t),
         (byte)MathF.Round(a.Alpha + (b.Alpha - a.Alpha) * t));
 
+    public static SKPoint Mix(SKPoint a, SKPoint b, float t) => new(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t);
+
     public static SKColor Darker(SKColor c, float t) => Mix(c, OutlineBase.WithAlpha(c.Alpha), t);
     public static SKColor Lighter(SKColor c, float t) => Mix(c, SKColors.White.WithAlpha(c.Alpha), t);
     public static SKColor OutlineOf(SKColor c) => Darker(c, 0.62f).WithAlpha(255);
@@ -153,9 +155,10 @@ public static class Ink
     public static SKPath Outlined(SKPath line, float width, SKStrokeCap cap = SKStrokeCap.Round)
     {
         using var paint = Stroke(SKColors.White, width, cap);
-        var shape = new SKPath();
+        using var shape = new SKPath();
         paint.GetFillPath(line, shape);
-        return shape;
+        // Crossing strokes leave overlapping contours; merge them so an outline drawn round the shape stays outside.
+        return shape.Simplify() ?? new SKPath(shape);
     }
 
     /// <summary>One shape covering all the parts; the parts are disposed.</summary>

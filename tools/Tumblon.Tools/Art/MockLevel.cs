@@ -15,7 +15,7 @@ public static class MockLevel
     private const float PixelsPerUnit = ScreenHeight / (2 * 5.4f);
     private const float Ground = -3.6f;
 
-    public static byte[] Compose(string world)
+    public static byte[] Compose(string world, bool endPanel = false)
     {
         var sprites = ArtCatalog.All().ToDictionary(s => s.Name);
         if (!sprites.ContainsKey($"world/{world}/ground")) throw new ArgumentException($"no world named '{world}'");
@@ -51,11 +51,8 @@ public static class MockLevel
 
         var prefix = $"world/{world}/";
         Place(prefix + "sky", 0, 0, ScreenWidth / PixelsPerUnit / 0.08f, 0, 10.8f / 5.12f);
-        foreach (var x in new[] { -20.48f, 0, 20.48f })
-        {
-            Place(prefix + "background_far", x - 3, Ground + 0.6f);
-            Place(prefix + "background_near", x + 5, Ground - 0.3f);
-        }
+        foreach (var x in new[] { -20.48f, 0, 20.48f }) Place(prefix + "background_far", x - 3, Ground + 0.6f);
+        foreach (var x in new[] { -20.48f, 0, 20.48f }) Place(prefix + "background_near", x + 5, Ground - 0.3f);
         Place("world/clouds/cloud_1", -5.5f, 3.4f, 0.8f);
         Place("world/clouds/cloud_3", 3.5f, 4.1f, 0.6f);
         for (var x = -10.24f; x < 3f; x += 5.12f)
@@ -110,9 +107,35 @@ public static class MockLevel
         Interface("ui/icon_pause", 56, 49, 42);
         Interface("ui/button_round", 140, 52, 76);
         Interface("ui/icon_replay", 140, 49, 42);
+        if (endPanel) EndPanel(canvas, Image);
         canvas.Flush();
         foreach (var image in cache.Values) image.Dispose();
         return SpriteRaster.EncodePng(screen);
+    }
+
+    /// <summary>The end-of-level panel over a dimmed level: two stars earned, three buttons in the tray.</summary>
+    private static void EndPanel(SKCanvas canvas, Func<string, SKImage> image)
+    {
+        var sampling = new SKSamplingOptions(SKCubicResampler.Mitchell);
+        void Draw(string name, float x, float y, float w, float h) => canvas.DrawImage(image(name), SKRect.Create(x, y, w, h), sampling);
+        using (var dim = Ink.Fill(new SKColor(20, 16, 40, 120))) canvas.DrawRect(0, 0, ScreenWidth, ScreenHeight, dim);
+        const float left = (ScreenWidth - 520) / 2f;
+        const float top = 150;
+        Draw("ui/panel_end_level", left, top, 520, 400);
+        for (var i = 0; i < InterfaceArt.StarSlots.Length; i++)
+        {
+            var slot = InterfaceArt.StarSlots[i];
+            var size = i == 1 ? 112f : 96f;
+            if (i < 2) Draw("ui/star_filled", left + slot.X - size / 2, top + slot.Y - size / 2, size, size);
+        }
+        string[] icons = ["ui/icon_menu", "ui/icon_replay", "ui/icon_next"];
+        for (var i = 0; i < icons.Length; i++)
+        {
+            var x = left + 150 + i * 110;
+            Draw("ui/button_round", x - 45, top + 330 - 45, 90, 90);
+            Draw(icons[i], x - 24, top + 326 - 24, 48, 48);
+        }
+        Draw("ui/logo", left + 110, 40, 300, 90);
     }
 
     private static SKPoint ToScreen(float x, float y) => new(ScreenWidth / 2f + x * PixelsPerUnit, ScreenHeight / 2f - y * PixelsPerUnit);

@@ -116,18 +116,21 @@ public static class WorldArt
         using (var topShade = Ink.Vertical(GroundSurface, GroundSurface + 50, Ink.Darker(w.Soil, 0.3f), w.Soil.WithAlpha(0)))
             canvas.DrawRect(0, GroundSurface, StripWidth, 50, topShade);
 
-        float Edge(float x) => GroundSurface + 14 + (noise.Fractal(x / 32 + phase, 3, 2, (int)(StripWidth / 32)) - 0.5f) * 12;
+        // The surface layer hangs over the soil in scallops (grass, sand or snow), a whole number per strip.
+        var (thick, scallops, depth) = w.Name switch { "desert" => (14f, 10, 4f), "snow" => (20f, 14, 8f), _ => (16f, 20, 7f) };
+        float Edge(float x) => GroundSurface + thick + depth * MathF.Abs(MathF.Sin(x / StripWidth * MathF.PI * scallops))
+            + (noise.Fractal(x / 32 + phase, 3, 2, (int)(StripWidth / 32)) - 0.5f) * 6;
         float Top(float x) => GroundSurface - 2 + (noise.Fractal(x / 64 + phase, 9, 2, (int)(StripWidth / 64)) - 0.5f) * 5;
         using var cap = new SKPath();
         cap.MoveTo(0, Top(0));
         for (var x = 4f; x <= StripWidth; x += 4) cap.LineTo(x, Top(x));
-        for (var x = StripWidth; x >= 0; x -= 4) cap.LineTo(x, Edge(x));
+        for (var x = StripWidth; x >= 0; x -= 2) cap.LineTo(x, Edge(x));
         cap.Close();
         var surface = w.Surface;
         using (var fill = Ink.Vertical(GroundSurface - 6, GroundSurface + 22, Ink.Lighter(surface, 0.25f), surface, Ink.Darker(surface, 0.2f)))
             canvas.DrawPath(cap, fill);
         using (var under = Ink.Stroke(Ink.Darker(surface, 0.35f), 3))
-        using (var lower = Curve(-4, StripWidth + 4, Edge))
+        using (var lower = Curve(-4, StripWidth + 4, Edge, 2))
             canvas.DrawPath(lower, under);
         using (var rim = Ink.Stroke(Ink.Lighter(surface, 0.5f), 2.2f))
         using (var top = Curve(-4, StripWidth + 4, x => Top(x) + 2))
@@ -135,6 +138,8 @@ public static class WorldArt
         using (var outline = Ink.Stroke(Ink.OutlineOf(surface), 2.5f))
         using (var top = Curve(-4, StripWidth + 4, Top))
             canvas.DrawPath(top, outline);
+        if (w.Name != "desert") Stones(canvas, w, noise);
+        else Strata(canvas, w);
         var decor = Noise.For(w.Name + "decor");
         for (var i = 0; i < 18; i++)
         {
@@ -142,6 +147,38 @@ public static class WorldArt
             var size = decor.Range(0.7f, 1.3f);
             var kind = decor.Next();
             Wrapped(canvas, StripWidth, () => Decoration(canvas, w, x, Top(x), size, kind));
+        }
+    }
+
+    /// <summary>A few stones set in the soil, clear of the strip's ends so copies meet cleanly.</summary>
+    private static void Stones(SKCanvas canvas, WorldPalette w, Noise noise)
+    {
+        var stone = Ink.Mix(w.Soil, Ink.Hex("#b8b2a8"), 0.6f);
+        for (var i = 0; i < 5; i++)
+        {
+            var x = (i + noise.Range(0.2f, 0.8f)) * StripWidth / 5;
+            var y = noise.Range(GroundSurface + 55, GroundHeight - 25);
+            var r = noise.Range(6, 11);
+            var corners = new SKPoint[6];
+            for (var k = 0; k < corners.Length; k++)
+            {
+                var a = k * MathF.Tau / corners.Length + noise.Range(-0.25f, 0.25f);
+                corners[k] = new SKPoint(x + MathF.Cos(a) * r * 1.5f * noise.Range(0.8f, 1.1f), y + MathF.Sin(a) * r * noise.Range(0.8f, 1.1f));
+            }
+            using var sharp = Ink.Polygon(corners);
+            using var pebble = Ink.Rounded(sharp, r * 0.5f);
+            Ink.Body(canvas, pebble, stone, 2, 0.4f);
+        }
+    }
+
+    /// <summary>Wavy sandstone layers, repeating with the strip.</summary>
+    private static void Strata(SKCanvas canvas, WorldPalette w)
+    {
+        using var layer = Ink.Stroke(Ink.Darker(w.Soil, 0.12f), 5, SKStrokeCap.Butt);
+        foreach (var y in new[] { 72f, 104f, 134f })
+        {
+            using var line = Curve(-4, StripWidth + 4, x => y + 4 * MathF.Sin(x / StripWidth * MathF.Tau * 3 + y), 4);
+            canvas.DrawPath(line, layer);
         }
     }
 
