@@ -52,7 +52,7 @@ public sealed class AudioManager : KeptHolder<AudioManager>
     {
         var scene = Engine.Scenes.ActiveName;
         if (scene != "LEVEL_SELECT_SCREEN" && scene != "Tutorial Scene" && Global.currentLevel <= 0) return;
-        if (Store?.GetInt(StoreKeys.Sound) == 1)
+        if (SoundSetting.IsOn(Engine))
         {
             if (BGMusic is { IsPlaying: false }) BGMusic.Play();
             Nmusic?.Stop();
