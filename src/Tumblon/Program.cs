@@ -1,3 +1,4 @@
+using Tumblon.Desktop;
 using Tumblon.Hosting;
 
 namespace Tumblon;
@@ -36,15 +37,8 @@ public static class Program
                 errors.WriteLine($"Tumblon: {ex.Message}");
                 return ex.ExitCode;
             }
-            var code = options.Headless ? HeadlessHost.Run(boot) : RunWindow(boot, errors);
+            var code = options.Headless ? HeadlessHost.Run(boot) : DesktopHost.Run(boot, options);
             return boot.WriteDump() ? code : 1;
         }
-    }
-
-    // The window host joins the program with the desktop backend.
-    private static int RunWindow(GameBootstrap boot, TextWriter errors)
-    {
-        errors.WriteLine($"Tumblon: this build has no window yet; run with --headless (scene '{boot.Options.Scene}' is loaded and waiting).");
-        return 1;
     }
 }

@@ -1,0 +1,281 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Tumblon.Platform.Assets;
+using Color = Tumblon.Platform.Assets.Color;
+using Tumblon.Platform.Audio;
+using Tumblon.Platform.Diagnostics;
+using Tumblon.Platform.Engine;
+using Tumblon.Platform.Rendering;
+using Vector2 = System.Numerics.Vector2;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Tumblon.Desktop;
+
+/// <summary>
+/// The game window: runs one engine frame per update at the engine's target frame rate (vsync on), draws the
+/// world and the interface letterboxed at 16:9, and owns the window's own keys: F11 and Alt+Enter for fullscreen,
+/// F3 for the frame-time overlay.
+/// </summary>
+internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
+{
+    private const string IconSprite = "ui/icon";
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly GameEngine _engine;
+    private readonly Action _beforeFrame;
+    private readonly DesktopSettings _settings;
+    private readonly PointerAndKeys _input = new();
+    private readonly FrameStats _stats = new();
+    private readonly SoundDevice _sound = new();
+
+    private TextureAtlas? _atlas;
+    private GraphicsBatch? _batch;
+    private SpriteTextures? _sprites;
+    private TextTextures? _texts;
+    private WorldRenderer? _world;
+    private InterfaceRenderer? _interface;
+    private bool _showStats;
+    private string _statsText = "";
+    private bool _finishing;
+    private bool _captured;
+    private bool _resized;
+    private bool _applyingSize;
+    private Point _windowedSize = new(Platform.Input.Screen.Width, Platform.Input.Screen.Height);
+
+    public DesktopGame(GameEngine engine, Action beforeFrame, DesktopSettings settings)
+    {
+        _engine = engine;
+        _beforeFrame = beforeFrame;
+        _settings = settings;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = Platform.Input.Screen.Width,
+            PreferredBackBufferHeight = Platform.Input.Screen.Height,
+            SynchronizeWithVerticalRetrace = true,
+            // Fullscreen keeps the desktop's mode: instant switches, and the picture stays sharp at the screen's own resolution.
+            HardwareModeSwitch = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, engine.Clock.TargetFrameRate));
+        IsMouseVisible = true;
+        Window.Title = "Tumblon";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+    }
+
+    /// <summary>0, or 1 when the screenshot asked for could not be written.</summary>
+    public int ExitCode { get; private set; }
+
+    protected override void LoadContent()
+    {
+        _atlas = new TextureAtlas(GraphicsDevice);
+        _batch = new GraphicsBatch(GraphicsDevice);
+        _sprites = new SpriteTextures(GraphicsDevice, _atlas);
+        _texts = new TextTextures(GraphicsDevice);
+        var dot = _atlas.Add(SoftDot(32), 32, 32);
+        _world = new WorldRenderer(_batch, _sprites, _texts, _atlas, dot);
+        _interface = new InterfaceRenderer(_batch, _sprites, _texts, _atlas);
+        _engine.SetService<IAudioDevice>(_sound);
+        SetIcon();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_finishing) return;
+        var box = CurrentLetterbox();
+        var pp = GraphicsDevice.PresentationParameters;
+        var mouseToPixels = Window.ClientBounds.Width > 0 ? (float)pp.BackBufferWidth / Window.ClientBounds.Width : 1f;
+        _input.Read(_engine.Input, box.ToGame, mouseToPixels, IsActive);
+
+        var alt = _input.IsDown(Keys.LeftAlt) || _input.IsDown(Keys.RightAlt);
+        if (_input.WentDown(Keys.F11) || alt && _input.WentDown(Keys.Enter)) ToggleFullscreen();
+        if (_input.WentDown(Keys.F3)) _showStats = !_showStats;
+
+        _beforeFrame();
+        _engine.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        var target = Math.Max(1, _engine.Clock.TargetFrameRate);
+        if (Math.Abs(TargetElapsedTime.TotalSeconds - 1.0 / target) > 1e-6) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / target);
+        if (_engine.QuitRequested || _settings.Frames is { } n && _engine.Clock.FrameCount >= n) _finishing = true;
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        DrawFrame();
+        if (_stats.Tick()) _statsText = _stats.Text;
+        if (_finishing)
+        {
+            Capture();
+            Exit();
+        }
+        else if (!_resized && _settings.ResizeTo is { } size)
+        {
+            _resized = true;
+            Resize(size.Width, size.Height);
+        }
+        base.Draw(gameTime);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        Capture();
+        base.OnExiting(sender, args);
+    }
+
+    private Letterbox CurrentLetterbox()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        return Letterbox.For(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    /// <summary>Draws the frame into the current target, which has the back buffer's size.</summary>
+    private void DrawFrame()
+    {
+        var box = CurrentLetterbox();
+        var device = GraphicsDevice;
+        device.Viewport = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        device.Clear(XnaColor.Black);
+        device.Viewport = new Viewport(box.X, box.Y, box.Width, box.Height);
+        var batch = _batch!;
+        batch.Begin(Platform.Input.Screen.Width, Platform.Input.Screen.Height);
+        var scene = _engine.Scene;
+        var camera = Camera.Main(scene);
+        var white = _atlas!.White;
+        batch.Use(white.Texture, SamplerState.LinearClamp);
+        batch.Rect(0, 0, Platform.Input.Screen.Width, Platform.Input.Screen.Height, white.U0, white.V0, white.U1, white.V1,
+            DrawColor.Premultiplied((camera?.BackgroundColor ?? Color.Black).WithAlpha(1f)));
+        if (camera is not null) _world!.Draw(scene, camera, box.Scale);
+        _interface!.Draw(scene, box.Scale);
+        if (_showStats) DrawStats(box.Scale);
+        batch.Flush();
+        _texts!.EndFrame();
+    }
+
+    private void DrawStats(float pixelScale)
+    {
+        var content = new TextContent(_statsText, FontAsset.Load("Fonts/Regular"), 18f, FontStyle.Bold, 1f, TextAlignment.UpperLeft, Color.White, false);
+        var raster = TextTextures.Quantise(pixelScale);
+        if (_texts!.Get(content, new Vector2(600f, 40f) * raster, raster) is not { } text) return;
+        var white = _atlas!.White;
+        var w = text.Width / raster;
+        var h = text.Height / raster;
+        _batch!.Use(white.Texture, SamplerState.LinearClamp);
+        _batch.Rect(4, 4, w + 12, h + 8, white.U0, white.V0, white.U1, white.V1, new XnaColor(0, 0, 0, 160));
+        _batch.Use(text.Texture, SamplerState.LinearClamp);
+        _batch.Rect(10, 8, w, h, text.U0, text.V0, text.U1, text.V1, XnaColor.White);
+    }
+
+    /// <summary>Writes the screenshot asked for, once: the last frame drawn again into a picture of the window's size.</summary>
+    private void Capture()
+    {
+        if (_captured || _settings.ScreenshotFile is not { } path || _batch is null) return;
+        _captured = true;
+        var pp = GraphicsDevice.PresentationParameters;
+        try
+        {
+            using var target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None);
+            GraphicsDevice.SetRenderTarget(target);
+            DrawFrame();
+            GraphicsDevice.SetRenderTarget(null);
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir is not null) Directory.CreateDirectory(dir);
+            using var file = File.Create(path);
+            target.SaveAsPng(file, target.Width, target.Height);
+            Log.Info($"screenshot written to {path} ({target.Width}×{target.Height})");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Log.Error($"cannot write the screenshot '{path}': {ex.Message}");
+            ExitCode = 1;
+        }
+    }
+
+    private void ToggleFullscreen()
+    {
+        _applyingSize = true;
+        if (!_graphics.IsFullScreen)
+        {
+            _windowedSize = new Point(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+            var mode = GraphicsDevice.Adapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+            _graphics.IsFullScreen = true;
+        }
+        else
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        }
+        _graphics.ApplyChanges();
+        _applyingSize = false;
+    }
+
+    private void Resize(int width, int height)
+    {
+        if (_graphics.IsFullScreen) return;
+        _applyingSize = true;
+        _graphics.PreferredBackBufferWidth = width;
+        _graphics.PreferredBackBufferHeight = height;
+        _graphics.ApplyChanges();
+        _applyingSize = false;
+    }
+
+    /// <summary>A window resized by the player gets a back buffer of its new size; the letterbox follows on the next frame.</summary>
+    private void FollowWindowSize()
+    {
+        if (_applyingSize || _graphics.IsFullScreen) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (bounds.Width == _graphics.PreferredBackBufferWidth && bounds.Height == _graphics.PreferredBackBufferHeight) return;
+        Resize(bounds.Width, bounds.Height);
+    }
+
+    private void SetIcon()
+    {
+        const int size = 64;
+        XnaColor[] pixels;
+        int w = size, h = size;
+        var path = SpriteLibrary.Default.PathOf(IconSprite);
+        if (File.Exists(path))
+        {
+            using var stream = File.OpenRead(path);
+            using var texture = Texture2D.FromStream(GraphicsDevice, stream);
+            w = texture.Width;
+            h = texture.Height;
+            pixels = new XnaColor[w * h];
+            texture.GetData(pixels);
+        }
+        else
+        {
+            pixels = WindowIcon.Draw(size);
+        }
+        WindowIcon.Set(Window.Handle, pixels, w, h);
+    }
+
+    /// <summary>A round particle with a soft edge, white with premultiplied alpha.</summary>
+    private static XnaColor[] SoftDot(int size)
+    {
+        var pixels = new XnaColor[size * size];
+        var c = (size - 1) / 2f;
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
+            var a = Math.Clamp((1f - d) * 3f, 0f, 1f);
+            pixels[y * size + x] = new XnaColor(a, a, a, a);
+        }
+        return pixels;
+    }
+
+    protected override void UnloadContent()
+    {
+        _texts?.Dispose();
+        _sprites?.Dispose();
+        _batch?.Dispose();
+        _atlas?.Dispose();
+        _sound.Dispose();
+        base.UnloadContent();
+    }
+}

@@ -1,0 +1,39 @@
+using System.Diagnostics;
+
+namespace Tumblon.Desktop;
+
+/// <summary>Frame rate and frame time over the last half second of real time, for the F3 overlay.</summary>
+internal sealed class FrameStats
+{
+    private const double Window = 0.5;
+
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private double _last;
+    private double _windowStart;
+    private int _frames;
+    private double _worst;
+
+    public float FramesPerSecond { get; private set; }
+    public float AverageMilliseconds { get; private set; }
+    public float WorstMilliseconds { get; private set; }
+
+    /// <summary>Counts a drawn frame; true when the figures were renewed.</summary>
+    public bool Tick()
+    {
+        var now = _clock.Elapsed.TotalSeconds;
+        _worst = Math.Max(_worst, now - _last);
+        _last = now;
+        _frames++;
+        var span = now - _windowStart;
+        if (span < Window) return false;
+        FramesPerSecond = (float)(_frames / span);
+        AverageMilliseconds = (float)(span * 1000 / _frames);
+        WorstMilliseconds = (float)(_worst * 1000);
+        _frames = 0;
+        _worst = 0;
+        _windowStart = now;
+        return true;
+    }
+
+    public string Text => $"{FramesPerSecond:0} fps  {AverageMilliseconds:0.0} ms  (worst {WorstMilliseconds:0.0} ms)";
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Microsoft.Xna.Framework.Graphics;
+using Tumblon.Platform.Assets;
+using Tumblon.Platform.Engine;
+using Tumblon.Platform.Rendering;
+using Tumblon.Platform.UI;
+
+namespace Tumblon.Desktop;
+
+/// <summary>
+/// Draws the interface over the world: canvases from the lowest sorting order up, each element in its rectangle
+/// on the 1280×720 game screen, tinted by the state of the buttons it belongs to.
+/// </summary>
+internal sealed class InterfaceRenderer(GraphicsBatch batch, SpriteTextures sprites, TextTextures texts, TextureAtlas atlas)
+{
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Graphic> _graphics = [];
+    private readonly List<Vector2> _fan = [];
+    private Vector2[] _points = new Vector2[8];
+    private Vector2[] _uvs = new Vector2[8];
+
+    public void Draw(Scene scene, float pixelScale)
+    {
+        InterfaceOrder.Canvases(scene, _canvases);
+        foreach (var canvas in _canvases)
+        {
+            InterfaceOrder.Graphics(canvas, _graphics);
+            foreach (var g in _graphics)
+            {
+                if (g.RectTransform is not { } rt) continue;
+                var color = g.Color * ButtonTint(g);
+                if (color.A <= 0f) continue;
+                switch (g)
+                {
+                    case Image image: DrawImage(image, rt.Rect, color); break;
+                    case Label label: DrawLabel(label, rt, color, pixelScale); break;
+                }
+            }
+        }
+    }
+
+    /// <summary>The product of the state tints of every button from the element up to its canvas.</summary>
+    private static Color ButtonTint(Graphic g)
+    {
+        var tint = Color.White;
+        for (var t = g.Transform; t is not null; t = t.Parent)
+        {
+            if (t.Object.GetComponent<Button>() is { Enabled: true } b) tint *= b.StateTint;
+            if (t.Object.GetComponent<Canvas>() is not null) break;
+        }
+        return tint;
+    }
+
+    private void DrawImage(Image image, Rect rect, Color color)
+    {
+        var region = image.Sprite is { } s ? sprites.Region(s) : atlas.White;
+        if (region is not { } r) return;
+        var premultiplied = DrawColor.Premultiplied(color);
+        batch.Use(r.Texture, SamplerState.LinearClamp);
+        if (image.PreserveAspect && image.Sprite is { } sp) rect = Fit(rect, sp.Width / sp.Height);
+
+        if (image.FillMethod == ImageFillMethod.Radial360)
+        {
+            RadialFill.Build(image.FillAmount, image.FillOrigin, image.FillClockwise, _fan);
+            if (_fan.Count < 3) return;
+            if (_points.Length < _fan.Count)
+            {
+                _points = new Vector2[_fan.Count * 2];
+                _uvs = new Vector2[_fan.Count * 2];
+            }
+            for (var i = 0; i < _fan.Count; i++)
+            {
+                var f = _fan[i];
+                _points[i] = new Vector2(rect.X + f.X * rect.Width, rect.Y + (1f - f.Y) * rect.Height);
+                _uvs[i] = new Vector2(r.U(f.X), r.V(1f - f.Y));
+            }
+            batch.Fan(_points.AsSpan(0, _fan.Count), _uvs.AsSpan(0, _fan.Count), premultiplied);
+            return;
+        }
+
+        if (image.Sprite is { HasBorder: true } sliced)
+        {
+            DrawSliced(sliced, r, rect, premultiplied);
+            return;
+        }
+        batch.Rect(rect.X, rect.Y, rect.Width, rect.Height, r.U0, r.V0, r.U1, r.V1, premultiplied);
+    }
+
+    private static Rect Fit(Rect rect, float aspect)
+    {
+        if (aspect <= 0f || rect.Height <= 0f) return rect;
+        if (rect.Width / rect.Height > aspect)
+        {
+            var w = rect.Height * aspect;
+            return rect with { X = rect.X + (rect.Width - w) / 2f, Width = w };
+        }
+        var h = rect.Width / aspect;
+        return rect with { Y = rect.Y + (rect.Height - h) / 2f, Height = h };
+    }
+
+    /// <summary>Nine pieces: corners at their pixel size, edges stretched one way, the middle both ways.</summary>
+    private void DrawSliced(Sprite sprite, TextureRegion r, Rect rect, Microsoft.Xna.Framework.Color color)
+    {
+        var b = sprite.Border; // left, bottom, right, top in sprite pixels
+        // Borders that do not fit the rectangle shrink together.
+        var sx = b.X + b.Z > rect.Width && b.X + b.Z > 0 ? rect.Width / (b.X + b.Z) : 1f;
+        var sy = b.Y + b.W > rect.Height && b.Y + b.W > 0 ? rect.Height / (b.Y + b.W) : 1f;
+        ReadOnlySpan<float> xs = [rect.X, rect.X + b.X * sx, rect.Right - b.Z * sx, rect.Right];
+        ReadOnlySpan<float> ys = [rect.Y, rect.Y + b.W * sy, rect.Bottom - b.Y * sy, rect.Bottom];
+        ReadOnlySpan<float> us = [r.U0, r.U(b.X / sprite.Width), r.U(1f - b.Z / sprite.Width), r.U1];
+        ReadOnlySpan<float> vs = [r.V0, r.V(b.W / sprite.Height), r.V(1f - b.Y / sprite.Height), r.V1];
+        for (var row = 0; row < 3; row++)
+        for (var col = 0; col < 3; col++)
+        {
+            var w = xs[col + 1] - xs[col];
+            var h = ys[row + 1] - ys[row];
+            if (w <= 0f || h <= 0f) continue;
+            batch.Rect(xs[col], ys[row], w, h, us[col], vs[row], us[col + 1], vs[row + 1], color);
+        }
+    }
+
+    private void DrawLabel(Label label, RectTransform rt, Color color, float pixelScale)
+    {
+        // Laid out at the unscaled size in window pixels; animated scales only stretch the finished picture.
+        var raster = TextTextures.Quantise(pixelScale);
+        var size = rt.Size;
+        if (size.X <= 0f || size.Y <= 0f) return;
+        var content = label.Content with { Color = color };
+        if (texts.Get(content, size * raster, raster) is not { } region) return;
+        var rect = rt.Rect;
+        var scale = rt.LossyScale;
+        var w = region.Width / raster * MathF.Abs(scale.X);
+        var h = region.Height / raster * MathF.Abs(scale.Y);
+        var (ax, ay) = TextTextures.AnchorOf(label.Alignment);
+        var x = rect.X + (rect.Width - w) * ax;
+        var y = rect.Y + (rect.Height - h) * ay;
+        batch.Use(region.Texture, SamplerState.LinearClamp);
+        batch.Rect(x, y, w, h, region.U0, region.V0, region.U1, region.V1, TextTextures.Fade(color.A));
+    }
+}

@@ -1,0 +1,95 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using Tumblon.Platform.Input;
+using MouseButtonState = Microsoft.Xna.Framework.Input.ButtonState;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Tumblon.Desktop;
+
+/// <summary>
+/// Reads the mouse, the keyboard and a touch screen once per frame and feeds the engine's input in game-screen
+/// pixels. The mouse is fed only when it changes, so an input script's pointer is not overwritten by a mouse at
+/// rest. The wheel is fed in notches (120 units each); the engine turns it into a pinch.
+/// </summary>
+internal sealed class PointerAndKeys
+{
+    private const float WheelUnitsPerStep = 120f;
+
+    private MouseState _lastMouse;
+    private KeyboardState _lastKeys;
+    private bool? _touchScreen;
+    private readonly List<(int Id, Vector2 Position)> _touches = [];
+    private readonly Dictionary<int, int> _touchIds = [];
+    private readonly HashSet<Microsoft.Xna.Framework.Input.Keys> _wentDown = [];
+
+    // Asked once the window exists: the touch panel belongs to it.
+    private bool HasTouchScreen()
+    {
+        try { return TouchPanel.GetCapabilities().IsConnected; }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or DllNotFoundException or NullReferenceException) { return false; }
+    }
+
+    /// <summary>Feeds what changed since the last frame. <paramref name="toGame"/> maps window pixels to the game screen.</summary>
+    public void Read(InputState input, Func<Vector2, Vector2> toGame, float mouseToPixels, bool focused)
+    {
+        var mouse = Mouse.GetState();
+        var keys = Keyboard.GetState();
+        var position = toGame(new Vector2(mouse.X, mouse.Y) * mouseToPixels);
+
+        if (mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y || mouse.LeftButton != _lastMouse.LeftButton)
+            input.FeedPointer(position, focused && mouse.LeftButton == MouseButtonState.Pressed);
+        var wheel = mouse.ScrollWheelValue - _lastMouse.ScrollWheelValue;
+        if (wheel != 0 && focused) input.FeedWheel(wheel / WheelUnitsPerStep, position);
+        if (mouse.XButton1 != _lastMouse.XButton1) input.FeedKey(Platform.Input.Keys.MouseBack, mouse.XButton1 == MouseButtonState.Pressed);
+
+        _wentDown.Clear();
+        foreach (var k in keys.GetPressedKeys())
+        {
+            if (_lastKeys.IsKeyDown(k)) continue;
+            _wentDown.Add(k);
+            input.FeedKey(k.ToString(), true);
+        }
+        foreach (var k in _lastKeys.GetPressedKeys())
+            if (!keys.IsKeyDown(k)) input.FeedKey(k.ToString(), false);
+
+        _touchScreen ??= HasTouchScreen();
+        if (_touchScreen == true) ReadTouches(input, toGame);
+        _lastMouse = mouse;
+        _lastKeys = keys;
+    }
+
+    /// <summary>Real touches keep their order of arrival as finger ids 0, 1, … like a phone's.</summary>
+    private void ReadTouches(InputState input, Func<Vector2, Vector2> toGame)
+    {
+        TouchCollection state;
+        try { state = TouchPanel.GetState(); }
+        catch (InvalidOperationException) { return; }
+        if (state.Count == 0 && _touchIds.Count == 0) return;
+        _touches.Clear();
+        var seen = new HashSet<int>();
+        foreach (var t in state)
+        {
+            if (t.State is TouchLocationState.Released or TouchLocationState.Invalid) continue;
+            if (!_touchIds.TryGetValue(t.Id, out var finger))
+            {
+                finger = 0;
+                while (_touchIds.ContainsValue(finger)) finger++;
+                _touchIds[t.Id] = finger;
+            }
+            seen.Add(t.Id);
+            _touches.Add((finger, toGame(new Vector2(t.Position.X, t.Position.Y))));
+        }
+        foreach (var id in _touchIds.Keys.Where(id => !seen.Contains(id)).ToList()) _touchIds.Remove(id);
+        _touches.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+        input.FeedTouches([.. _touches]);
+        // The first finger is also the pointer, as on a phone.
+        if (_touches.Count > 0) input.FeedPointer(_touches[0].Position, true);
+        else input.FeedPointer(input.PointerPosition, false);
+    }
+
+    /// <summary>Whether the key went down in the last read (for the window's own keys: F3, F11, Alt+Enter).</summary>
+    public bool WentDown(Microsoft.Xna.Framework.Input.Keys key) => _wentDown.Contains(key);
+
+    public bool IsDown(Microsoft.Xna.Framework.Input.Keys key) => _lastKeys.IsKeyDown(key);
+}

@@ -1,0 +1,88 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Tumblon.Desktop;
+
+/// <summary>
+/// Packs images into large shared pages as they are first needed, so the sprites of a scene draw from one or two
+/// textures and batch together. Rows are filled left to right ("shelves"); each image keeps a border of its own
+/// edge pixels so linear filtering never picks up a neighbour. Page 0 starts with a white block for plain colours.
+/// </summary>
+internal sealed class TextureAtlas : IDisposable
+{
+    public const int PageSize = 2048;
+    private const int Padding = 2;
+
+    private readonly GraphicsDevice _device;
+    private readonly List<Texture2D> _pages = [];
+    private int _x;
+    private int _y;
+    private int _shelfHeight;
+
+    public TextureAtlas(GraphicsDevice device)
+    {
+        _device = device;
+        var white = new Color[4 * 4];
+        Array.Fill(white, Color.White);
+        var region = Add(white, 4, 4);
+        // Sample the middle of the block so filtering stays inside it.
+        White = region with { U0 = region.U(0.375f), V0 = region.V(0.375f), U1 = region.U(0.625f), V1 = region.V(0.625f) };
+    }
+
+    /// <summary>A region of plain white, for shapes drawn in a colour only.</summary>
+    public TextureRegion White { get; }
+
+    public int PageCount => _pages.Count;
+
+    /// <summary>Whether an image of this size goes into a page (bigger ones get their own texture).</summary>
+    public static bool Fits(int width, int height) => width + 2 * Padding <= PageSize / 2 && height + 2 * Padding <= PageSize / 2;
+
+    /// <summary>Copies premultiplied pixels (row by row from the top) into a page and returns where they went.</summary>
+    public TextureRegion Add(Color[] pixels, int width, int height)
+    {
+        var w = width + 2 * Padding;
+        var h = height + 2 * Padding;
+        if (_pages.Count == 0) NewPage();
+        if (_x + w > PageSize)
+        {
+            _x = 0;
+            _y += _shelfHeight;
+            _shelfHeight = 0;
+        }
+        if (_y + h > PageSize) NewPage();
+        var page = _pages[^1];
+        page.SetData(0, new Rectangle(_x, _y, w, h), Extrude(pixels, width, height), 0, w * h);
+        var px = _x + Padding;
+        var py = _y + Padding;
+        _x += w;
+        _shelfHeight = Math.Max(_shelfHeight, h);
+        return new TextureRegion(page, (float)px / PageSize, (float)py / PageSize, (float)(px + width) / PageSize, (float)(py + height) / PageSize, width, height);
+    }
+
+    private void NewPage()
+    {
+        _pages.Add(new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color));
+        _x = _y = _shelfHeight = 0;
+    }
+
+    /// <summary>The image with <see cref="Padding"/> copies of its edge pixels around it.</summary>
+    private static Color[] Extrude(Color[] pixels, int width, int height)
+    {
+        var w = width + 2 * Padding;
+        var h = height + 2 * Padding;
+        var result = new Color[w * h];
+        for (var y = 0; y < h; y++)
+        {
+            var sy = Math.Clamp(y - Padding, 0, height - 1);
+            for (var x = 0; x < w; x++)
+                result[y * w + x] = pixels[sy * width + Math.Clamp(x - Padding, 0, width - 1)];
+        }
+        return result;
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in _pages) p.Dispose();
+        _pages.Clear();
+    }
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Microsoft.Xna.Framework.Graphics;
+using Tumblon.Platform.Assets;
+using Tumblon.Platform.Engine;
+using Tumblon.Platform.Rendering;
+
+namespace Tumblon.Desktop;
+
+/// <summary>
+/// Draws the scene's renderers through the main camera, back to front: by sorting layer, then order, then creation.
+/// </summary>
+internal sealed class WorldRenderer(GraphicsBatch batch, SpriteTextures sprites, TextTextures texts, TextureAtlas atlas, TextureRegion dot)
+{
+    private readonly List<(int Layer, int Order, int Index, Renderer Renderer)> _queue = [];
+    private readonly List<Vector2> _points = [];
+    private Vector2[] _left = new Vector2[64];
+    private Vector2[] _right = new Vector2[64];
+    private Vector2[] _screen = new Vector2[64];
+    private float[] _half = new float[64];
+    private float[] _u = new float[64];
+    private Microsoft.Xna.Framework.Color[] _colors = new Microsoft.Xna.Framework.Color[64];
+
+    public void Draw(Scene scene, Camera camera, float pixelScale)
+    {
+        _queue.Clear();
+        var index = 0;
+        foreach (var r in scene.FindAll<Renderer>())
+            if (r.IsVisible) _queue.Add((SortingLayers.IndexOf(r.SortingLayer), r.SortingOrder, index++, r));
+        _queue.Sort(static (a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+
+        var view = camera.WorldToScreenMatrix;
+        var pixelsPerUnit = Platform.Input.Screen.Height / (2f * camera.HalfHeight);
+        foreach (var (_, _, _, r) in _queue)
+        {
+            switch (r)
+            {
+                case SpriteRenderer s: DrawSprite(s, view); break;
+                case LineRenderer l: DrawLine(l, view, pixelsPerUnit); break;
+                case TrailRenderer t: DrawTrail(t, view, pixelsPerUnit); break;
+                case ParticleEmitter p: DrawParticles(p, view, pixelsPerUnit); break;
+                case TextMesh m: DrawText(m, view, pixelsPerUnit, pixelScale); break;
+            }
+        }
+    }
+
+    private static Matrix3x2 ObjectToScreen(Transform t, Matrix3x2 view)
+    {
+        var m = t.WorldMatrix;
+        return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * view;
+    }
+
+    private void DrawSprite(SpriteRenderer s, Matrix3x2 view)
+    {
+        if (s.Sprite is not { } sprite || sprites.Region(sprite) is not { } region) return;
+        var m = ObjectToScreen(s.Transform, view);
+        var size = sprite.WorldSize;
+        var x0 = -sprite.Pivot.X * size.X;
+        var y0 = -sprite.Pivot.Y * size.Y;
+        var x1 = x0 + size.X;
+        var y1 = y0 + size.Y;
+        var (u0, u1) = s.FlipX ? (region.U1, region.U0) : (region.U0, region.U1);
+        var (v0, v1) = s.FlipY ? (region.V1, region.V0) : (region.V0, region.V1);
+        batch.Use(region.Texture, SamplerState.LinearClamp);
+        batch.Quad(
+            Vector2.Transform(new Vector2(x0, y1), m), Vector2.Transform(new Vector2(x1, y1), m),
+            Vector2.Transform(new Vector2(x1, y0), m), Vector2.Transform(new Vector2(x0, y0), m),
+            new(u0, v0), new(u1, v0), new(u1, v1), new(u0, v1), DrawColor.Premultiplied(s.Color));
+    }
+
+    private void EnsureCapacity(int n)
+    {
+        if (_left.Length >= n) return;
+        var size = Math.Max(n, _left.Length * 2);
+        Array.Resize(ref _left, size);
+        Array.Resize(ref _right, size);
+        Array.Resize(ref _screen, size);
+        Array.Resize(ref _half, size);
+        Array.Resize(ref _u, size);
+        Array.Resize(ref _colors, size);
+    }
+
+    private void DrawLine(LineRenderer l, Matrix3x2 view, float pixelsPerUnit)
+    {
+        l.GetWorldPoints(_points);
+        var n = _points.Count;
+        if (n < 2) return;
+        EnsureCapacity(n);
+        var texture = l.Texture is { } t ? sprites.Repeating(t) : null;
+        var length = 0f;
+        for (var i = 0; i < n; i++)
+        {
+            if (i > 0) length += Vector2.Distance(_points[i - 1], _points[i]);
+            _u[i] = length;
+        }
+        var color = DrawColor.Premultiplied(l.Color);
+        for (var i = 0; i < n; i++)
+        {
+            _screen[i] = Vector2.Transform(_points[i], view);
+            _half[i] = l.WidthAt(length > 0f ? _u[i] / length : 0f) * pixelsPerUnit / 2f;
+            _colors[i] = color;
+            _u[i] = texture is null ? atlas.White.U0 : _u[i] * l.TextureScale.X;
+        }
+        LineMesh.Build(_screen.AsSpan(0, n), _half.AsSpan(0, n), _left, _right);
+        if (texture is null)
+        {
+            batch.Use(atlas.White.Texture, SamplerState.LinearClamp);
+            batch.Strip(_left.AsSpan(0, n), _right.AsSpan(0, n), _u.AsSpan(0, n), _colors.AsSpan(0, n), atlas.White.V0, atlas.White.V0);
+        }
+        else
+        {
+            batch.Use(texture, SamplerState.LinearWrap);
+            batch.Strip(_left.AsSpan(0, n), _right.AsSpan(0, n), _u.AsSpan(0, n), _colors.AsSpan(0, n), 0f, 1f);
+        }
+    }
+
+    private void DrawTrail(TrailRenderer t, Matrix3x2 view, float pixelsPerUnit)
+    {
+        var points = t.Points;
+        var n = points.Count + 1;
+        if (n < 2) return;
+        EnsureCapacity(n);
+        var white = atlas.White;
+        for (var i = 0; i < n; i++)
+        {
+            // Oldest first; the object itself is the newest point.
+            var (pos, age) = i < points.Count ? (points[i].Position, t.AgeOf(points[i])) : (t.Head, 0f);
+            _screen[i] = Vector2.Transform(pos, view);
+            _half[i] = (t.StartWidth + (t.EndWidth - t.StartWidth) * age) * pixelsPerUnit / 2f;
+            _colors[i] = DrawColor.Premultiplied(Color.Lerp(t.StartColor, t.EndColor, age));
+            _u[i] = white.U0;
+        }
+        var region = t.Texture is { } tex ? sprites.Region(tex) : null;
+        LineMesh.Build(_screen.AsSpan(0, n), _half.AsSpan(0, n), _left, _right);
+        if (region is { } r)
+        {
+            for (var i = 0; i < n; i++) _u[i] = r.U((float)i / (n - 1));
+            batch.Use(r.Texture, SamplerState.LinearClamp);
+            batch.Strip(_left.AsSpan(0, n), _right.AsSpan(0, n), _u.AsSpan(0, n), _colors.AsSpan(0, n), r.V0, r.V1);
+        }
+        else
+        {
+            batch.Use(white.Texture, SamplerState.LinearClamp);
+            batch.Strip(_left.AsSpan(0, n), _right.AsSpan(0, n), _u.AsSpan(0, n), _colors.AsSpan(0, n), white.V0, white.V0);
+        }
+    }
+
+    private void DrawParticles(ParticleEmitter p, Matrix3x2 view, float pixelsPerUnit)
+    {
+        var region = p.Sprite is { } s ? sprites.Region(s) : dot;
+        if (region is not { } r) return;
+        batch.Use(r.Texture, SamplerState.LinearClamp);
+        foreach (var particle in p.Particles)
+        {
+            var centre = Vector2.Transform(particle.Position, view);
+            var half = p.SizeAt(particle) * pixelsPerUnit / 2f;
+            if (half <= 0f) continue;
+            var rot = Matrix3x2.CreateRotation(-particle.Rotation * MathF.PI / 180f);
+            var ax = Vector2.TransformNormal(new Vector2(half, 0f), rot);
+            var ay = Vector2.TransformNormal(new Vector2(0f, half), rot);
+            batch.Quad(centre - ax - ay, centre + ax - ay, centre + ax + ay, centre - ax + ay,
+                new(r.U0, r.V0), new(r.U1, r.V0), new(r.U1, r.V1), new(r.U0, r.V1), DrawColor.Premultiplied(p.ColorAt(particle)));
+        }
+    }
+
+    private void DrawText(TextMesh m, Matrix3x2 view, float pixelsPerUnit, float pixelScale)
+    {
+        var scale = m.Transform.LossyScale;
+        // Rasterise at the size the text has in the window's own pixels, so it stays sharp at any zoom or window size.
+        var raster = TextTextures.Quantise(m.CharacterSize * pixelsPerUnit * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * pixelScale);
+        if (raster <= 0f || texts.Get(m.Content, Vector2.Zero, raster) is not { } region) return;
+        // A font pixel covers CharacterSize world units before the object's scale.
+        var w = region.Width / raster * m.CharacterSize;
+        var h = region.Height / raster * m.CharacterSize;
+        var (ax, ay) = TextTextures.AnchorOf(m.Alignment);
+        var x0 = -ax * w;
+        var y1 = ay * h;
+        var x1 = x0 + w;
+        var y0 = y1 - h;
+        var toScreen = ObjectToScreen(m.Transform, view);
+        batch.Use(region.Texture, SamplerState.LinearClamp);
+        batch.Quad(
+            Vector2.Transform(new Vector2(x0, y1), toScreen), Vector2.Transform(new Vector2(x1, y1), toScreen),
+            Vector2.Transform(new Vector2(x1, y0), toScreen), Vector2.Transform(new Vector2(x0, y0), toScreen),
+            new(region.U0, region.V0), new(region.U1, region.V0), new(region.U1, region.V1), new(region.U0, region.V1),
+            TextTextures.Fade(m.Color.A));
+    }
+}
