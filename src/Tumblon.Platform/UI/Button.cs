@@ -17,6 +17,8 @@ public sealed class Button : Component
     public Color NormalColor = Color.White;
     public Color PressedColor = new(0.75f, 0.75f, 0.75f);
     public Color DisabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
+    /// <summary>Shown instead of the sprite of the button's own image while pressed; the pressed tint is then not applied.</summary>
+    public Sprite? PressedSprite;
 
     /// <summary>Held down by the pointer, and the pointer is still over it.</summary>
     public bool IsPressed { get; internal set; }
@@ -24,7 +26,10 @@ public sealed class Button : Component
     public bool IsClickable => Interactable && IsActiveAndEnabled;
 
     /// <summary>The colour the button's graphics are multiplied by.</summary>
-    public Color StateTint => !Interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+    public Color StateTint => !Interactable ? DisabledColor : IsPressed && PressedSprite is null ? PressedColor : NormalColor;
+
+    /// <summary>The sprite the button's own image shows now: the pressed one while pressed, else the image's own.</summary>
+    public Sprite? SpriteFor(Image image) => IsPressed && PressedSprite is not null && image.Object == Object ? PressedSprite : image.Sprite;
 
     /// <summary>Clicks the button as a release over it would: nothing happens unless it is interactable and active.</summary>
     public void Click()

@@ -11,13 +11,16 @@ public static class InterfaceOrder
     /// <summary>The active canvases from the back to the front.</summary>
     public static void Canvases(Scene scene, List<Canvas> into)
     {
-        into.Clear();
-        foreach (var c in scene.FindAll<Canvas>())
-            if (c.IsActiveAndEnabled) into.Add(c);
-        // Stable: equal orders keep creation order.
-        var indexed = into.Select((c, i) => (c, i)).OrderBy(x => x.c.SortingOrder).ThenBy(x => x.i).Select(x => x.c).ToArray();
-        into.Clear();
-        into.AddRange(indexed);
+        scene.FindAll(into);
+        into.RemoveAll(static c => !c.IsActiveAndEnabled);
+        // Insertion sort: stable, so equal orders keep creation order, and canvases are few.
+        for (var i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            var j = i - 1;
+            for (; j >= 0 && into[j].SortingOrder > c.SortingOrder; j--) into[j + 1] = into[j];
+            into[j + 1] = c;
+        }
     }
 
     /// <summary>The canvas's visible graphics in draw order; nested canvases are left to their own turn.</summary>
@@ -27,11 +30,10 @@ public static class InterfaceOrder
         Collect(canvas.Object, canvas.Object, into);
     }
 
-    /// <summary>Every visible graphic of the scene's interface, back to front.</summary>
-    public static void AllGraphics(Scene scene, List<Graphic> into)
+    /// <summary>Every visible graphic of the scene's interface, back to front (<paramref name="canvases"/> is scratch space).</summary>
+    public static void AllGraphics(Scene scene, List<Graphic> into, List<Canvas> canvases)
     {
         into.Clear();
-        var canvases = new List<Canvas>();
         Canvases(scene, canvases);
         foreach (var c in canvases) Collect(c.Object, c.Object, into);
     }
@@ -40,8 +42,10 @@ public static class InterfaceOrder
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         if (obj != root && obj.GetComponent<Canvas>() is not null) return;
-        foreach (var c in obj.Components)
-            if (c is Graphic g && g.IsActiveAndEnabled) into.Add(g);
-        foreach (var child in obj.Transform.Children) Collect(child.Object, root, into);
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic g && g.IsActiveAndEnabled) into.Add(g);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i].Object, root, into);
     }
 }

@@ -12,6 +12,7 @@ namespace Tumblon.Platform.UI;
 public sealed class PointerDispatcher
 {
     private readonly List<Graphic> _graphics = [];
+    private readonly List<Canvas> _canvases = [];
     private Button? _pressed;
 
     /// <summary>The button held down by the pointer, if any.</summary>
@@ -57,7 +58,7 @@ public sealed class PointerDispatcher
     /// <summary>The topmost graphic that catches the pointer at <paramref name="screen"/>, or null.</summary>
     public Graphic? Hit(Scene scene, Vector2 screen)
     {
-        InterfaceOrder.AllGraphics(scene, _graphics);
+        InterfaceOrder.AllGraphics(scene, _graphics, _canvases);
         for (var i = _graphics.Count - 1; i >= 0; i--)
         {
             var g = _graphics[i];

@@ -2,12 +2,9 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Tumblon.Platform.Assets;
-using Color = Tumblon.Platform.Assets.Color;
 using Tumblon.Platform.Audio;
 using Tumblon.Platform.Diagnostics;
 using Tumblon.Platform.Engine;
-using Tumblon.Platform.Rendering;
-using Vector2 = System.Numerics.Vector2;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Tumblon.Desktop;
@@ -29,12 +26,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly FrameStats _stats = new();
     private readonly SoundDevice _sound = new();
 
-    private TextureAtlas? _atlas;
-    private GraphicsBatch? _batch;
-    private SpriteTextures? _sprites;
-    private TextTextures? _texts;
-    private WorldRenderer? _world;
-    private InterfaceRenderer? _interface;
+    private FrameRenderer? _renderer;
     private bool _showStats;
     private string _statsText = "";
     private bool _finishing;
@@ -68,15 +60,31 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>0, or 1 when the screenshot asked for could not be written.</summary>
     public int ExitCode { get; private set; }
 
+    protected override void Initialize()
+    {
+        FitToDisplay();
+        base.Initialize();
+    }
+
+    /// <summary>
+    /// Opens at 1280×720 times the display's scale (a 4K screen at 200 % gets 2560×1440), within the display's usable
+    /// area; the picture is drawn at the window's own pixels, so it is sharp at any size.
+    /// </summary>
+    private void FitToDisplay()
+    {
+        if (SdlLibrary.Display() is not { } display) return;
+        var scale = Math.Clamp(display.Scale, 1f, 4f);
+        var fit = MathF.Min(0.9f * display.UsableWidth / Platform.Input.Screen.Width, 0.9f * display.UsableHeight / Platform.Input.Screen.Height);
+        scale = MathF.Max(0.5f, MathF.Min(scale, fit));
+        var w = (int)MathF.Round(Platform.Input.Screen.Width * scale);
+        var h = (int)MathF.Round(Platform.Input.Screen.Height * scale);
+        if (w == _graphics.PreferredBackBufferWidth && h == _graphics.PreferredBackBufferHeight) return;
+        Resize(w, h);
+    }
+
     protected override void LoadContent()
     {
-        _atlas = new TextureAtlas(GraphicsDevice);
-        _batch = new GraphicsBatch(GraphicsDevice);
-        _sprites = new SpriteTextures(GraphicsDevice, _atlas);
-        _texts = new TextTextures(GraphicsDevice);
-        var dot = _atlas.Add(SoftDot(32), 32, 32);
-        _world = new WorldRenderer(_batch, _sprites, _texts, _atlas, dot);
-        _interface = new InterfaceRenderer(_batch, _sprites, _texts, _atlas);
+        _renderer = new FrameRenderer(GraphicsDevice);
         _engine.SetService<IAudioDevice>(_sound);
         SetIcon();
     }
@@ -129,47 +137,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         return Letterbox.For(pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
-    /// <summary>Draws the frame into the current target, which has the back buffer's size.</summary>
     private void DrawFrame()
     {
-        var box = CurrentLetterbox();
-        var device = GraphicsDevice;
-        device.Viewport = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
-        device.Clear(XnaColor.Black);
-        device.Viewport = new Viewport(box.X, box.Y, box.Width, box.Height);
-        var batch = _batch!;
-        batch.Begin(Platform.Input.Screen.Width, Platform.Input.Screen.Height);
-        var scene = _engine.Scene;
-        var camera = Camera.Main(scene);
-        var white = _atlas!.White;
-        batch.Use(white.Texture, SamplerState.LinearClamp);
-        batch.Rect(0, 0, Platform.Input.Screen.Width, Platform.Input.Screen.Height, white.U0, white.V0, white.U1, white.V1,
-            DrawColor.Premultiplied((camera?.BackgroundColor ?? Color.Black).WithAlpha(1f)));
-        if (camera is not null) _world!.Draw(scene, camera, box.Scale);
-        _interface!.Draw(scene, box.Scale);
-        if (_showStats) DrawStats(box.Scale);
-        batch.Flush();
-        _texts!.EndFrame();
-    }
-
-    private void DrawStats(float pixelScale)
-    {
-        var content = new TextContent(_statsText, FontAsset.Load("Fonts/Regular"), 18f, FontStyle.Bold, 1f, TextAlignment.UpperLeft, Color.White, false);
-        var raster = TextTextures.Quantise(pixelScale);
-        if (_texts!.Get(content, new Vector2(600f, 40f) * raster, raster) is not { } text) return;
-        var white = _atlas!.White;
-        var w = text.Width / raster;
-        var h = text.Height / raster;
-        _batch!.Use(white.Texture, SamplerState.LinearClamp);
-        _batch.Rect(4, 4, w + 12, h + 8, white.U0, white.V0, white.U1, white.V1, new XnaColor(0, 0, 0, 160));
-        _batch.Use(text.Texture, SamplerState.LinearClamp);
-        _batch.Rect(10, 8, w, h, text.U0, text.V0, text.U1, text.V1, XnaColor.White);
+        var pp = GraphicsDevice.PresentationParameters;
+        _renderer!.Draw(_engine.Scene, pp.BackBufferWidth, pp.BackBufferHeight, _showStats ? _statsText : null);
     }
 
     /// <summary>Writes the screenshot asked for, once: the last frame drawn again into a picture of the window's size.</summary>
     private void Capture()
     {
-        if (_captured || _settings.ScreenshotFile is not { } path || _batch is null) return;
+        if (_captured || _settings.ScreenshotFile is not { } path || _renderer is null) return;
         _captured = true;
         var pp = GraphicsDevice.PresentationParameters;
         try
@@ -251,30 +228,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             pixels = WindowIcon.Draw(size);
         }
-        WindowIcon.Set(Window.Handle, pixels, w, h);
-    }
-
-    /// <summary>A round particle with a soft edge, white with premultiplied alpha.</summary>
-    private static XnaColor[] SoftDot(int size)
-    {
-        var pixels = new XnaColor[size * size];
-        var c = (size - 1) / 2f;
-        for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
-            var a = Math.Clamp((1f - d) * 3f, 0f, 1f);
-            pixels[y * size + x] = new XnaColor(a, a, a, a);
-        }
-        return pixels;
+        SdlLibrary.SetIcon(Window.Handle, pixels, w, h);
     }
 
     protected override void UnloadContent()
     {
-        _texts?.Dispose();
-        _sprites?.Dispose();
-        _batch?.Dispose();
-        _atlas?.Dispose();
+        _renderer?.Dispose();
         _sound.Dispose();
         base.UnloadContent();
     }

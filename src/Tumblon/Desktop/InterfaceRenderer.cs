@@ -13,6 +13,8 @@ namespace Tumblon.Desktop;
 /// </summary>
 internal sealed class InterfaceRenderer(GraphicsBatch batch, SpriteTextures sprites, TextTextures texts, TextureAtlas atlas)
 {
+    private const float ReferencePixelsPerUnit = 100f;
+
     private readonly List<Canvas> _canvases = [];
     private readonly List<Graphic> _graphics = [];
     private readonly List<Vector2> _fan = [];
@@ -53,11 +55,12 @@ internal sealed class InterfaceRenderer(GraphicsBatch batch, SpriteTextures spri
 
     private void DrawImage(Image image, Rect rect, Color color)
     {
-        var region = image.Sprite is { } s ? sprites.Region(s) : atlas.White;
+        var sprite = image.Object.GetComponent<Button>() is { } button ? button.SpriteFor(image) : image.Sprite;
+        var region = sprite is not null ? sprites.Region(sprite) : atlas.White;
         if (region is not { } r) return;
         var premultiplied = DrawColor.Premultiplied(color);
         batch.Use(r.Texture, SamplerState.LinearClamp);
-        if (image.PreserveAspect && image.Sprite is { } sp) rect = Fit(rect, sp.Width / sp.Height);
+        if (image.PreserveAspect && sprite is not null) rect = Fit(rect, sprite.Width / sprite.Height);
 
         if (image.FillMethod == ImageFillMethod.Radial360)
         {
@@ -78,7 +81,7 @@ internal sealed class InterfaceRenderer(GraphicsBatch batch, SpriteTextures spri
             return;
         }
 
-        if (image.Sprite is { HasBorder: true } sliced)
+        if (sprite is { HasBorder: true } sliced)
         {
             DrawSliced(sliced, r, rect, premultiplied);
             return;
@@ -101,14 +104,16 @@ internal sealed class InterfaceRenderer(GraphicsBatch batch, SpriteTextures spri
     /// <summary>Nine pieces: corners at their pixel size, edges stretched one way, the middle both ways.</summary>
     private void DrawSliced(Sprite sprite, TextureRegion r, Rect rect, Microsoft.Xna.Framework.Color color)
     {
-        var b = sprite.Border; // left, bottom, right, top in sprite pixels
+        // Left, bottom, right, top in image pixels; a canvas pixel holds PixelsPerUnit/100 of them, as a world unit holds PixelsPerUnit.
+        var b = sprite.Border * (ReferencePixelsPerUnit / sprite.PixelsPerUnit);
         // Borders that do not fit the rectangle shrink together.
         var sx = b.X + b.Z > rect.Width && b.X + b.Z > 0 ? rect.Width / (b.X + b.Z) : 1f;
         var sy = b.Y + b.W > rect.Height && b.Y + b.W > 0 ? rect.Height / (b.Y + b.W) : 1f;
         ReadOnlySpan<float> xs = [rect.X, rect.X + b.X * sx, rect.Right - b.Z * sx, rect.Right];
         ReadOnlySpan<float> ys = [rect.Y, rect.Y + b.W * sy, rect.Bottom - b.Y * sy, rect.Bottom];
-        ReadOnlySpan<float> us = [r.U0, r.U(b.X / sprite.Width), r.U(1f - b.Z / sprite.Width), r.U1];
-        ReadOnlySpan<float> vs = [r.V0, r.V(b.W / sprite.Height), r.V(1f - b.Y / sprite.Height), r.V1];
+        var image = sprite.Border;
+        ReadOnlySpan<float> us = [r.U0, r.U(image.X / sprite.Width), r.U(1f - image.Z / sprite.Width), r.U1];
+        ReadOnlySpan<float> vs = [r.V0, r.V(image.W / sprite.Height), r.V(1f - image.Y / sprite.Height), r.V1];
         for (var row = 0; row < 3; row++)
         for (var col = 0; col < 3; col++)
         {
@@ -125,16 +130,13 @@ internal sealed class InterfaceRenderer(GraphicsBatch batch, SpriteTextures spri
         var raster = TextTextures.Quantise(pixelScale);
         var size = rt.Size;
         if (size.X <= 0f || size.Y <= 0f) return;
-        var content = label.Content with { Color = color };
-        if (texts.Get(content, size * raster, raster) is not { } region) return;
+        if (texts.Get(label.Content with { Color = color }, size * raster, raster) is not { } text) return;
         var rect = rt.Rect;
         var scale = rt.LossyScale;
-        var w = region.Width / raster * MathF.Abs(scale.X);
-        var h = region.Height / raster * MathF.Abs(scale.Y);
-        var (ax, ay) = TextTextures.AnchorOf(label.Alignment);
-        var x = rect.X + (rect.Width - w) * ax;
-        var y = rect.Y + (rect.Height - h) * ay;
-        batch.Use(region.Texture, SamplerState.LinearClamp);
-        batch.Rect(x, y, w, h, region.U0, region.V0, region.U1, region.V1, TextTextures.Fade(color.A));
+        var sx = MathF.Abs(scale.X) / raster;
+        var sy = MathF.Abs(scale.Y) / raster;
+        var r = text.Region;
+        batch.Use(r.Texture, SamplerState.LinearClamp);
+        batch.Rect(rect.X + text.OriginX * sx, rect.Y + text.OriginY * sy, r.Width * sx, r.Height * sy, r.U0, r.V0, r.U1, r.V1, TextTextures.Fade(color.A));
     }
 }

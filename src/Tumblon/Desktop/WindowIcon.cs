@@ -1,62 +1,10 @@
-using System.Runtime.InteropServices;
-using Tumblon.Platform.Diagnostics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Tumblon.Desktop;
 
-/// <summary>
-/// Sets the window's icon from pixels at run time through SDL, the library under MonoGame's desktop window
-/// (MonoGame itself only reads an icon embedded in the program as a resource).
-/// </summary>
+/// <summary>The window's icon: assets/sprites/ui/icon.png when the game has one, else one drawn here.</summary>
 internal static class WindowIcon
 {
-    private const uint PixelFormatAbgr8888 = 0x16762004; // bytes R, G, B, A in memory on little-endian machines
-
-    private static readonly string[] LibraryNames = ["libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "SDL2"];
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate IntPtr CreateSurfaceFrom(IntPtr pixels, int width, int height, int depth, int pitch, uint format);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate void SetIcon(IntPtr window, IntPtr surface);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate void FreeSurface(IntPtr surface);
-
-    /// <summary>Gives the window the icon; straight-alpha pixels, rows from the top. Failure is logged, never thrown.</summary>
-    public static void Set(IntPtr window, XnaColor[] pixels, int width, int height)
-    {
-        if (window == IntPtr.Zero || !TryLoad(out var sdl)) return;
-        try
-        {
-            var create = Marshal.GetDelegateForFunctionPointer<CreateSurfaceFrom>(NativeLibrary.GetExport(sdl, "SDL_CreateRGBSurfaceWithFormatFrom"));
-            var set = Marshal.GetDelegateForFunctionPointer<SetIcon>(NativeLibrary.GetExport(sdl, "SDL_SetWindowIcon"));
-            var free = Marshal.GetDelegateForFunctionPointer<FreeSurface>(NativeLibrary.GetExport(sdl, "SDL_FreeSurface"));
-            var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
-            try
-            {
-                var surface = create(handle.AddrOfPinnedObject(), width, height, 32, width * 4, PixelFormatAbgr8888);
-                if (surface == IntPtr.Zero) return;
-                set(window, surface);
-                free(surface);
-            }
-            finally { handle.Free(); }
-        }
-        catch (Exception ex) when (ex is EntryPointNotFoundException or ArgumentException)
-        {
-            Log.Warn($"The window icon could not be set: {ex.Message}");
-        }
-    }
-
-    private static bool TryLoad(out IntPtr library)
-    {
-        foreach (var name in LibraryNames)
-            if (NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out library)) return true;
-        library = IntPtr.Zero;
-        Log.Warn("The window icon could not be set: the SDL library was not found.");
-        return false;
-    }
-
     /// <summary>The game's own icon when there is no icon image: a green bottle on a sky-blue disc.</summary>
     public static XnaColor[] Draw(int size)
     {

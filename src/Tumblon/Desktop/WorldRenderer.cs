@@ -12,6 +12,7 @@ namespace Tumblon.Desktop;
 internal sealed class WorldRenderer(GraphicsBatch batch, SpriteTextures sprites, TextTextures texts, TextureAtlas atlas, TextureRegion dot)
 {
     private readonly List<(int Layer, int Order, int Index, Renderer Renderer)> _queue = [];
+    private readonly List<Renderer> _renderers = [];
     private readonly List<Vector2> _points = [];
     private Vector2[] _left = new Vector2[64];
     private Vector2[] _right = new Vector2[64];
@@ -24,9 +25,10 @@ internal sealed class WorldRenderer(GraphicsBatch batch, SpriteTextures sprites,
     {
         _queue.Clear();
         var index = 0;
-        foreach (var r in scene.FindAll<Renderer>())
+        scene.FindAll(_renderers);
+        foreach (var r in _renderers)
             if (r.IsVisible) _queue.Add((SortingLayers.IndexOf(r.SortingLayer), r.SortingOrder, index++, r));
-        _queue.Sort(static (a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+        _queue.Sort(CompareDrawOrder);
 
         var view = camera.WorldToScreenMatrix;
         var pixelsPerUnit = Platform.Input.Screen.Height / (2f * camera.HalfHeight);
@@ -42,6 +44,9 @@ internal sealed class WorldRenderer(GraphicsBatch batch, SpriteTextures sprites,
             }
         }
     }
+
+    private static readonly Comparison<(int Layer, int Order, int Index, Renderer Renderer)> CompareDrawOrder = static (a, b) =>
+        a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index);
 
     private static Matrix3x2 ObjectToScreen(Transform t, Matrix3x2 view)
     {
@@ -149,8 +154,10 @@ internal sealed class WorldRenderer(GraphicsBatch batch, SpriteTextures sprites,
         var region = p.Sprite is { } s ? sprites.Region(s) : dot;
         if (region is not { } r) return;
         batch.Use(r.Texture, SamplerState.LinearClamp);
-        foreach (var particle in p.Particles)
+        var particles = p.Particles;
+        for (var i = 0; i < particles.Count; i++)
         {
+            var particle = particles[i];
             var centre = Vector2.Transform(particle.Position, view);
             var half = p.SizeAt(particle) * pixelsPerUnit / 2f;
             if (half <= 0f) continue;
@@ -167,21 +174,19 @@ internal sealed class WorldRenderer(GraphicsBatch batch, SpriteTextures sprites,
         var scale = m.Transform.LossyScale;
         // Rasterise at the size the text has in the window's own pixels, so it stays sharp at any zoom or window size.
         var raster = TextTextures.Quantise(m.CharacterSize * pixelsPerUnit * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * pixelScale);
-        if (raster <= 0f || texts.Get(m.Content, Vector2.Zero, raster) is not { } region) return;
-        // A font pixel covers CharacterSize world units before the object's scale.
-        var w = region.Width / raster * m.CharacterSize;
-        var h = region.Height / raster * m.CharacterSize;
-        var (ax, ay) = TextTextures.AnchorOf(m.Alignment);
-        var x0 = -ax * w;
-        var y1 = ay * h;
-        var x1 = x0 + w;
-        var y0 = y1 - h;
+        if (texts.Get(m.Content, Vector2.Zero, raster) is not { } text) return;
+        // The text is anchored at the object by its alignment; a font pixel covers CharacterSize world units (y up).
+        var unit = m.CharacterSize / raster;
+        var x0 = text.OriginX * unit;
+        var y1 = -text.OriginY * unit;
+        var x1 = x0 + text.Region.Width * unit;
+        var y0 = y1 - text.Region.Height * unit;
         var toScreen = ObjectToScreen(m.Transform, view);
-        batch.Use(region.Texture, SamplerState.LinearClamp);
+        var r = text.Region;
+        batch.Use(r.Texture, SamplerState.LinearClamp);
         batch.Quad(
             Vector2.Transform(new Vector2(x0, y1), toScreen), Vector2.Transform(new Vector2(x1, y1), toScreen),
             Vector2.Transform(new Vector2(x1, y0), toScreen), Vector2.Transform(new Vector2(x0, y0), toScreen),
-            new(region.U0, region.V0), new(region.U1, region.V0), new(region.U1, region.V1), new(region.U0, region.V1),
-            TextTextures.Fade(m.Color.A));
+            new(r.U0, r.V0), new(r.U1, r.V0), new(r.U1, r.V1), new(r.U0, r.V1), TextTextures.Fade(m.Color.A));
     }
 }

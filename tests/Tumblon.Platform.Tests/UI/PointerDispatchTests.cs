@@ -73,8 +73,16 @@ public class PointerDispatchTests
         ui.Pointer(new Vector2(220, 220), true);
         Assert.True(b.IsPressed);
 
+        // With a pressed sprite the button's image swaps pictures instead of darkening.
+        var pressedLook = new Platform.Assets.Sprite("pressed", null, 10, 10);
+        b.PressedSprite = pressedLook;
+        var image = b.Object.GetComponent<Image>()!;
+        Assert.Same(pressedLook, b.SpriteFor(image));
+        Assert.Equal(b.NormalColor, b.StateTint);
+
         ui.Pointer(new Vector2(220, 220), false);
         Assert.False(b.IsPressed);
+        Assert.Null(b.SpriteFor(image));
         Assert.Equal(["pressed"], ui.Handler.Calls);
     }
 

@@ -1,0 +1,98 @@
+using Microsoft.Xna.Framework.Graphics;
+using Tumblon.Platform.Assets;
+using Tumblon.Platform.Engine;
+using Tumblon.Platform.Rendering;
+using Color = Tumblon.Platform.Assets.Color;
+using Vector2 = System.Numerics.Vector2;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Tumblon.Desktop;
+
+/// <summary>
+/// Draws one frame of a scene into the current render target: black bars, then inside the letterbox the camera's
+/// background, the world, the interface and, when asked, a line of text in the top left corner.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly TextureAtlas _atlas;
+    private readonly GraphicsBatch _batch;
+    private readonly SpriteTextures _sprites;
+    private readonly TextTextures _texts;
+    private readonly WorldRenderer _world;
+    private readonly InterfaceRenderer _interface;
+
+    public FrameRenderer(GraphicsDevice device)
+    {
+        _device = device;
+        _atlas = new TextureAtlas(device);
+        _batch = new GraphicsBatch(device);
+        _sprites = new SpriteTextures(device, _atlas);
+        _texts = new TextTextures(device);
+        var dot = _atlas.Add(SoftDot(32), 32, 32);
+        _world = new WorldRenderer(_batch, _sprites, _texts, _atlas, dot);
+        _interface = new InterfaceRenderer(_batch, _sprites, _texts, _atlas);
+    }
+
+    /// <summary>Draw calls of the last frame.</summary>
+    public int DrawCalls => _batch.DrawCalls;
+
+    public int AtlasPages => _atlas.PageCount;
+
+    public void Draw(Scene scene, int targetWidth, int targetHeight, string? overlay = null)
+    {
+        var box = Letterbox.For(targetWidth, targetHeight);
+        _device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
+        _device.Clear(XnaColor.Black);
+        _device.Viewport = new Viewport(box.X, box.Y, box.Width, box.Height);
+        _batch.Begin(Platform.Input.Screen.Width, Platform.Input.Screen.Height);
+        var camera = Camera.Main(scene);
+        var white = _atlas.White;
+        _batch.Use(white.Texture, SamplerState.LinearClamp);
+        _batch.Rect(0, 0, Platform.Input.Screen.Width, Platform.Input.Screen.Height, white.U0, white.V0, white.U1, white.V1,
+            DrawColor.Premultiplied((camera?.BackgroundColor ?? Color.Black).WithAlpha(1f)));
+        if (camera is not null) _world.Draw(scene, camera, box.Scale);
+        _interface.Draw(scene, box.Scale);
+        if (!string.IsNullOrEmpty(overlay)) DrawOverlay(overlay, box.Scale);
+        _batch.Flush();
+        _texts.EndFrame();
+    }
+
+    private void DrawOverlay(string line, float pixelScale)
+    {
+        var content = new TextContent(line, FontAsset.Load("Fonts/Regular"), 18f, FontStyle.Bold, 1f, TextAlignment.UpperLeft, Color.White, false);
+        var raster = TextTextures.Quantise(pixelScale);
+        if (_texts.Get(content, Vector2.Zero, raster) is not { } text) return;
+        var white = _atlas.White;
+        var r = text.Region;
+        var w = r.Width / raster;
+        var h = r.Height / raster;
+        _batch.Use(white.Texture, SamplerState.LinearClamp);
+        _batch.Rect(4, 4, w + 12, h + 8, white.U0, white.V0, white.U1, white.V1, new XnaColor(0, 0, 0, 160));
+        _batch.Use(r.Texture, SamplerState.LinearClamp);
+        _batch.Rect(10, 8, w, h, r.U0, r.V0, r.U1, r.V1, XnaColor.White);
+    }
+
+    /// <summary>A round particle with a soft edge, white with premultiplied alpha.</summary>
+    private static XnaColor[] SoftDot(int size)
+    {
+        var pixels = new XnaColor[size * size];
+        var c = (size - 1) / 2f;
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
+            var a = Math.Clamp((1f - d) * 3f, 0f, 1f);
+            pixels[y * size + x] = new XnaColor(a, a, a, a);
+        }
+        return pixels;
+    }
+
+    public void Dispose()
+    {
+        _texts.Dispose();
+        _sprites.Dispose();
+        _batch.Dispose();
+        _atlas.Dispose();
+    }
+}
