@@ -1,0 +1,147 @@
+using System.Numerics;
+using Tumblon.Game.Core;
+using Tumblon.Game.Play.Flow;
+using Tumblon.Game.Play.Sling;
+using Tumblon.Hosting;
+using Tumblon.Platform.Engine;
+using Tumblon.Platform.Input;
+using Tumblon.Platform.Rendering;
+
+namespace Tumblon.Tools.Levels;
+
+/// <summary>
+/// One headless game of one level, set up exactly as <c>Tumblon --headless --scene LEVEL</c> sets it up (the game's
+/// own bootstrap, a fresh data folder, 1/60 s frames), with throws fed through the game's input scripts.
+/// </summary>
+public sealed class LevelSession : IDisposable
+{
+    /// <summary>Frames the camera must have stood still before a throw, so the pull is measured in a fixed view.</summary>
+    private const int StillFramesBeforeThrow = 3;
+
+    private readonly GameBootstrap _boot;
+    private readonly string _dataFolder;
+    private readonly List<InputScript> _throwScripts = [];
+    private readonly List<InputEvent> _events = [];
+    private long _lastEventFrame;
+    private Vector3 _cameraPosition;
+    private float _cameraSize;
+    private int _stillFrames;
+
+    private LevelSession(GameBootstrap boot, string dataFolder)
+    {
+        _boot = boot;
+        _dataFolder = dataFolder;
+        Manager = boot.Engine.Scene.FindFirst<GameManager>();
+    }
+
+    /// <summary>
+    /// Loads <paramref name="scene"/>; with <paramref name="inputFile"/> the game replays that script itself, as its
+    /// --input option does. Throws <see cref="LaunchException"/> when the scene is unknown or faulty.
+    /// </summary>
+    public static LevelSession Open(string scene, IReadOnlyList<string> sceneFolders, string? inputFile = null)
+    {
+        // Several games run one after another in this process; each starts from the state a new process has.
+        Global.ResetForNewProcess();
+        GameManager.gameState = default;
+        var data = Directory.CreateTempSubdirectory("tumblon-levels-").FullName;
+        GameBootstrap? boot = null;
+        try
+        {
+            boot = GameBootstrap.Create(new LaunchOptions
+            {
+                Headless = true, Scene = scene, SceneFolders = sceneFolders, DataDir = data, InputFile = inputFile,
+            });
+            boot.LoadFirstScene();
+            return new LevelSession(boot, data);
+        }
+        catch
+        {
+            boot?.Dispose();
+            Directory.Delete(data, recursive: true);
+            throw;
+        }
+    }
+
+    public GameEngine Engine => _boot.Engine;
+
+    /// <summary>Frames run so far (the next frame to run is Frame + 1, as input scripts count them).</summary>
+    public long Frame => Engine.Clock.FrameCount;
+
+    /// <summary>The level's flow controller, or null in a scene without one.</summary>
+    public GameManager? Manager { get; }
+
+    /// <summary>The bottles down have reached the level's target: the game has decided the win.</summary>
+    public bool Won => Manager is not null && Global.count >= Global.target;
+
+    public int BottlesDown => Global.count;
+
+    public bool Lost => Manager is not null && GameManager.gameState == GameState.Lost;
+
+    /// <summary>Balls thrown so far.</summary>
+    public int Thrown => Global.birdCount;
+
+    /// <summary>The stars the game has stored for this level (0 while it is not won).</summary>
+    public int StoredStars => _boot.Store.GetInt("level" + Global.currentLevel);
+
+    /// <summary>The pointer events fed so far by <see cref="Throw"/>, in frame order.</summary>
+    public IReadOnlyList<InputEvent> Events => _events;
+
+    /// <summary>A ball waits in the slingshot, the view stands still and no throw of ours is under way.</summary>
+    public bool ReadyToThrow =>
+        Manager?.slingShot is { Enabled: true, slingShootState: SlingshotState.Idle, birdToThrow: { } ball }
+        && ball.Exists()
+        && GameManager.gameState == GameState.Playing
+        && _stillFrames >= StillFramesBeforeThrow
+        && Frame >= _lastEventFrame
+        && !Won;
+
+    public void Step()
+    {
+        _boot.BeforeFrame();
+        foreach (var script in _throwScripts) script.Apply(Frame + 1, Engine.Input);
+        Engine.RunFrame(HeadlessHost.FrameTime);
+        TrackCamera();
+    }
+
+    /// <summary>
+    /// Feeds one throw through an input script: press on the waiting ball, drag by the pull, hold, let go. The drag is
+    /// converted with the camera of this frame, which stands still while the throw is made.
+    /// </summary>
+    public void Throw(Throw t)
+    {
+        var sling = Manager?.slingShot ?? throw new InvalidOperationException("the level has no slingshot to throw from");
+        var camera = Camera.Main(Engine.Scene) ?? throw new InvalidOperationException("the level has no main camera");
+        var centre = new Vector2(sling.slingShootMiddleVector.X, sling.slingShootMiddleVector.Y);
+        var press = OnScreen(camera.WorldToScreen(centre));
+        var drag = OnScreen(camera.WorldToScreen(camera.ScreenToWorld(press) + t.PullOffset));
+        var f = (int)Frame;
+        InputEvent[] events =
+        [
+            new(f + 1, InputEventType.Down, press),
+            new(f + 2, InputEventType.Move, drag),
+            new(f + 4, InputEventType.Up, drag),
+        ];
+        _throwScripts.Add(InputScript.Parse(ScriptFile.Write(events), "throw"));
+        _events.AddRange(events);
+        _lastEventFrame = f + 4;
+    }
+
+    private static Vector2 OnScreen(Vector2 p) => Vector2.Clamp(p, Vector2.Zero, new Vector2(Screen.Width, Screen.Height));
+
+    private void TrackCamera()
+    {
+        var camera = Camera.Main(Engine.Scene);
+        if (camera is null) return;
+        var position = camera.Transform.Position;
+        _stillFrames = position == _cameraPosition && camera.OrthographicSize == _cameraSize ? _stillFrames + 1 : 0;
+        _cameraPosition = position;
+        _cameraSize = camera.OrthographicSize;
+    }
+
+    public void Dispose()
+    {
+        _boot.Dispose();
+        try { Directory.Delete(_dataFolder, recursive: true); }
+        catch (IOException) { /* a left-over temporary folder harms nothing */ }
+    }
+}

@@ -1,0 +1,26 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Tumblon.Tools.Levels;
+
+/// <summary>
+/// One throw as a player makes it: the direction the ball is sent in (degrees, 0 is to the right, 90 straight up)
+/// and how far it is pulled back from the slingshot's centre (units; more than 0.5 throws, 1.5 is the limit).
+/// </summary>
+public readonly record struct Throw(float Angle, float Pull)
+{
+    /// <summary>Where the ball sits relative to the slingshot's centre at the release: opposite the flight.</summary>
+    public Vector2 PullOffset
+    {
+        get
+        {
+            var radians = Angle * MathF.PI / 180f;
+            return new Vector2(-MathF.Cos(radians), -MathF.Sin(radians)) * Pull;
+        }
+    }
+
+    public Throw Turned(float degrees) => this with { Angle = Angle + degrees };
+
+    public override string ToString() =>
+        string.Create(CultureInfo.InvariantCulture, $"{Angle:0.##}° pull {Pull:0.###}");
+}
