@@ -67,6 +67,9 @@ public sealed class LevelSession : IDisposable
     /// <summary>Frames run so far (the next frame to run is Frame + 1, as input scripts count them).</summary>
     public long Frame => Engine.Clock.FrameCount;
 
+    /// <summary>The last frame of the --input script the game replays (0 without one).</summary>
+    public long ScriptEnd => _boot.InputScript?.Events.LastOrDefault()?.Frame ?? 0;
+
     /// <summary>The level's flow controller, or null in a scene without one.</summary>
     public GameManager? Manager { get; }
 

@@ -1,0 +1,63 @@
+using System.Text.RegularExpressions;
+using Tumblon.Hosting;
+
+namespace Tumblon.Tools.Levels;
+
+/// <summary>Checks one level in this process: its set-up, that it stands with no throw, and the search for a win.</summary>
+public static partial class LevelCheck
+{
+    /// <summary>The report, and the input script of the win (empty when there is none).</summary>
+    public static (LevelReport Report, IReadOnlyList<InputEvent> Script) Run(string scene, IReadOnlyList<string> sceneFolders)
+    {
+        var report = new LevelReport { Level = scene };
+        try
+        {
+            report = Inspect(scene, sceneFolders);
+            if (report.Faults.Count > 0) return (report, []);
+            report = report with { Moved = StabilityCheck.Run(scene, sceneFolders) };
+        }
+        catch (LaunchException ex)
+        {
+            return (report with { Faults = [ex.Message] }, []);
+        }
+
+        var search = new ThrowSearch(new LevelPlayer(scene, sceneFolders).Play, report.Balls).Run();
+        var best = search.Best;
+        return (report with
+        {
+            Won = best.Won,
+            Stars = best.Stars,
+            ThrowsUsed = best.Thrown,
+            Throws = [.. search.Throws.Select(t => new ThrowReport(t.Throw.Angle, t.Throw.Pull, t.HoldsAtMinusOneDegree, t.HoldsAtPlusOneDegree))],
+            Games = search.Games,
+        }, best.Won ? best.Events : []);
+    }
+
+    /// <summary>The level's settings as the game reads them at level start, and what is wrong with them.</summary>
+    public static LevelReport Inspect(string scene, IReadOnlyList<string> sceneFolders)
+    {
+        using var session = LevelSession.Open(scene, sceneFolders);
+        if (session.Manager is not { } manager)
+            return new LevelReport { Level = scene, Faults = ["the scene has no GameManager (include the LevelBase template)"] };
+        var faults = new List<string>();
+        var bottles = session.Engine.Scene.FindAllWithTag("Pig").Count;
+        if (manager.target < 1) faults.Add($"GameManager.target is {manager.target}: a level needs at least one bottle down to be won");
+        if (manager.target > bottles) faults.Add($"GameManager.target is {manager.target} but the level has {bottles} bottle(s) tagged \"Pig\"");
+        if (manager.birds.Count < 1) faults.Add("the level needs at least two balls tagged \"Bird\": the one whose name sorts last is the extra ball");
+        if (Number(scene) is { } n && n != manager.currentLevel)
+            faults.Add($"GameManager.currentLevel is {manager.currentLevel} but the scene is level {n}");
+        return new LevelReport
+        {
+            Level = scene, CurrentLevel = manager.currentLevel, Target = manager.target, Balls = manager.birds.Count, Faults = faults,
+        };
+    }
+
+    /// <summary>The level number in a level scene's name ("LEVEL12" is 12), or null for another scene.</summary>
+    public static int? Number(string scene) => LevelName().Match(scene) is { Success: true } m ? int.Parse(m.Groups[1].Value) : null;
+
+    /// <summary>Whether the scene is a level ("LEVEL", "INTER_LEVEL" or "BALLOON_LEVEL" and a number).</summary>
+    public static bool IsLevel(string scene) => LevelName().IsMatch(scene);
+
+    [GeneratedRegex(@"^(?:LEVEL|INTER_LEVEL|BALLOON_LEVEL)([0-9]+)$")]
+    private static partial Regex LevelName();
+}

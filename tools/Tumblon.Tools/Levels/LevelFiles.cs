@@ -1,0 +1,29 @@
+using Tumblon.Platform.Assets;
+
+namespace Tumblon.Tools.Levels;
+
+/// <summary>Where the checker keeps each level's winning input script and its report.</summary>
+public sealed class LevelFiles(string root)
+{
+    /// <summary>assets/levels: shipped with the game's assets so tests replay the scripts.</summary>
+    public static string DefaultRoot => Path.Combine(AssetPaths.Root, "levels");
+
+    public string Root { get; } = root;
+
+    public string Solution(string level) => Path.Combine(Root, "solutions", level + ".json");
+
+    public string Report(string level) => Path.Combine(Root, "checks", level + ".json");
+
+    public LevelReport? ReadReport(string level) =>
+        File.Exists(Report(level)) ? LevelReport.FromJson(File.ReadAllText(Report(level))) : null;
+
+    public void Write(LevelReport report, string? script)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Report(report.Level))!);
+        Directory.CreateDirectory(Path.GetDirectoryName(Solution(report.Level))!);
+        File.WriteAllText(Report(report.Level), report.ToJson() + "\n");
+        // A level without a win keeps no script: an old one would claim a win the level no longer has.
+        if (script is null) File.Delete(Solution(report.Level));
+        else File.Copy(script, Solution(report.Level), overwrite: true);
+    }
+}

@@ -1,0 +1,240 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using Tumblon.Hosting;
+using Tumblon.Platform.SceneFiles;
+
+namespace Tumblon.Tools.Levels;
+
+/// <summary>The level checker's command line: check levels, list them, or play a level with given throws.</summary>
+public sealed class LevelsTool : ITool
+{
+    public string Name => "levels";
+
+    public string Summary =>
+        "level checker: check [LEVEL...] | list | play LEVEL ANGLE PULL [ANGLE PULL...]; options --scenes DIR, --out DIR, --jobs N";
+
+    public int Run(string[] args)
+    {
+        if (args.Length == 0) return Usage("say what to do");
+        if (!Options.TryParse(args[1..], out var options, out var problem)) return Usage(problem);
+        return args[0] switch
+        {
+            "check" => Check(options),
+            "list" => List(options),
+            "play" => Play(options),
+            // The two steps that check and list run in child processes, one level each.
+            "check-one" when options.Levels.Count == 1 => CheckOne(options),
+            "replay" when options.Levels.Count == 2 => ReplayOne(options),
+            _ => Usage($"unknown command or wrong arguments: '{string.Join(' ', args)}'"),
+        };
+    }
+
+    private int Usage(string problem)
+    {
+        Console.Error.WriteLine($"levels: {problem}");
+        Console.Error.WriteLine($"usage: levels {Summary[(Summary.IndexOf(':') + 2)..]}");
+        return 2;
+    }
+
+    private sealed class Options
+    {
+        public List<string> Levels { get; } = [];
+        public List<string> SceneFolders { get; } = [];
+        public string Out { get; set; } = LevelFiles.DefaultRoot;
+        public int Jobs { get; set; } = Environment.ProcessorCount;
+        public string? Script { get; set; }
+
+        public IEnumerable<string> SceneArgs => SceneFolders.SelectMany(f => new[] { "--scenes", f });
+
+        public static bool TryParse(string[] args, out Options options, out string problem)
+        {
+            options = new Options();
+            problem = "";
+            for (var i = 0; i < args.Length; i++)
+            {
+                var value = i + 1 < args.Length ? args[i + 1] : null;
+                switch (args[i])
+                {
+                    case "--scenes" when value is not null: options.SceneFolders.Add(Path.GetFullPath(value)); i++; break;
+                    case "--out" when value is not null: options.Out = Path.GetFullPath(value); i++; break;
+                    case "--script" when value is not null: options.Script = Path.GetFullPath(value); i++; break;
+                    case "--jobs" when int.TryParse(value, CultureInfo.InvariantCulture, out var jobs) && jobs > 0: options.Jobs = jobs; i++; break;
+                    case var a when a.StartsWith("--", StringComparison.Ordinal):
+                        problem = $"option {a} is unknown or lacks its value";
+                        return false;
+                    default: options.Levels.Add(args[i]); break;
+                }
+            }
+            return true;
+        }
+    }
+
+    // ---- check ------------------------------------------------------------------------------------------------
+
+    private int Check(Options options)
+    {
+        if (!LevelScenes(options, out var levels)) return 2;
+        var files = new LevelFiles(options.Out);
+        var reports = RunEach(levels, options.Jobs, level => CheckInChild(level, options, files));
+        foreach (var report in reports) Console.WriteLine(Describe(report));
+        var failed = reports.Count(r => !r.Passed);
+        Console.WriteLine($"{reports.Count} level(s) checked, {failed} failed; scripts and reports in {files.Root}");
+        return failed == 0 ? 0 : 1;
+    }
+
+    private static LevelReport CheckInChild(string level, Options options, LevelFiles files)
+    {
+        var script = Path.Combine(Path.GetTempPath(), $"tumblon-{level}-{Environment.ProcessId}.json");
+        try
+        {
+            var (_, output, errors) = ToolProcess.Run(["levels", "check-one", level, "--script", script, .. options.SceneArgs]);
+            Relay(level, errors);
+            var report = LevelReport.FromJson(output)
+                ?? new LevelReport { Level = level, Faults = [$"the check stopped before it reported: {LastLine(errors)}"] };
+            if (report.Won)
+            {
+                // The script must win when the game replays it in a process of its own, as `--headless --input` does.
+                var replay = ReplayInChild(level, script, options);
+                if (replay is not { Won: true } || replay.Stars != report.Stars)
+                    report = report with { Faults = [.. report.Faults, $"replayed by the game, the winning script {(replay is null ? "did not run" : $"gave {Outcome(replay)}")}"] };
+            }
+            files.Write(report, report.Passed ? script : null);
+            return report;
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
+
+    private int CheckOne(Options options)
+    {
+        var (report, script) = LevelCheck.Run(options.Levels[0], options.SceneFolders);
+        if (options.Script is { } path && script.Count > 0) File.WriteAllText(path, ScriptFile.Write(script));
+        Console.WriteLine(report.ToJson());
+        return 0;
+    }
+
+    // ---- list -------------------------------------------------------------------------------------------------
+
+    private int List(Options options)
+    {
+        if (!LevelScenes(options, out var levels)) return 2;
+        var files = new LevelFiles(options.Out);
+        var rows = RunEach(levels, options.Jobs, level =>
+        {
+            LevelReport settings;
+            try { settings = LevelCheck.Inspect(level, options.SceneFolders); }
+            catch (LaunchException ex) { settings = new LevelReport { Level = level, Faults = [ex.Message] }; }
+            var stored = files.ReadReport(level);
+            var replay = File.Exists(files.Solution(level)) ? ReplayInChild(level, files.Solution(level), options) : null;
+            return (settings, stored, replay);
+        });
+        foreach (var (settings, stored, replay) in rows)
+        {
+            var result = replay is null ? "no winning script stored: run `levels check`"
+                : $"{Outcome(replay)} on replay, {Stands(replay.Moved)}"
+                    + (stored is { Won: true } ? $", {(stored.AnglesHold ? "±1° holds" : "±1° does not hold")}" : "");
+            var faults = settings.Faults.Count > 0 ? $" FAULTS: {string.Join("; ", settings.Faults)}" : "";
+            Console.WriteLine($"{settings.Level,-9} target {settings.Target,2}  balls {settings.Balls,2}  {result}{faults}");
+        }
+        return 0;
+    }
+
+    private int ReplayOne(Options options)
+    {
+        try
+        {
+            Console.WriteLine(ReplayResult.Replay(options.Levels[0], options.SceneFolders, Path.GetFullPath(options.Levels[1])).ToJson());
+            return 0;
+        }
+        catch (LaunchException ex)
+        {
+            Console.Error.WriteLine($"levels: {ex.Message}");
+            return 1;
+        }
+    }
+
+    private static ReplayResult? ReplayInChild(string level, string script, Options options)
+    {
+        var (_, output, errors) = ToolProcess.Run(["levels", "replay", level, script, .. options.SceneArgs]);
+        Relay(level, errors);
+        return ReplayResult.FromJson(output);
+    }
+
+    // ---- play -------------------------------------------------------------------------------------------------
+
+    private int Play(Options options)
+    {
+        var args = options.Levels;
+        if (args.Count < 1 || args.Count % 2 != 1) return Usage("play needs a level and pairs of angle and pull");
+        var plan = new List<Throw>();
+        for (var i = 1; i < args.Count; i += 2)
+        {
+            if (!float.TryParse(args[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var angle)
+                || !float.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var pull))
+                return Usage($"'{args[i]} {args[i + 1]}' is not an angle and a pull");
+            plan.Add(new Throw(angle, pull));
+        }
+        PlayResult result;
+        try { result = new LevelPlayer(args[0], options.SceneFolders).Play(plan); }
+        catch (LaunchException ex) { return Usage(ex.Message); }
+        Console.Error.WriteLine($"{args[0]}: {(result.Won ? $"won with {result.Stars} star(s)" : "not won")}, {result.Thrown} thrown, "
+            + $"{result.BottlesDown} bottle(s) down after {result.Frames} frames");
+        Console.Write(ScriptFile.Write(result.Events));
+        return result.Won ? 0 : 1;
+    }
+
+    // ---- shared -----------------------------------------------------------------------------------------------
+
+    /// <summary>The levels named, or every level scene of the catalogue, in level order.</summary>
+    private static bool LevelScenes(Options options, out List<string> levels)
+    {
+        var catalog = new SceneCatalog(ComponentRegistry.WithPlatform(GameBootstrap.GameAssembly));
+        foreach (var folder in options.SceneFolders)
+            if (!catalog.AddFolder(folder)) { levels = []; return false; }
+        levels = options.Levels.Count > 0 ? options.Levels : [.. catalog.Names.Where(LevelCheck.IsLevel)];
+        var unknown = levels.Where(l => !catalog.Contains(l)).ToList();
+        if (unknown.Count > 0)
+        {
+            Console.Error.WriteLine($"levels: no scene named {string.Join(", ", unknown)}");
+            return false;
+        }
+        levels = [.. levels.OrderBy(l => l.TrimEnd("0123456789".ToCharArray()), StringComparer.Ordinal).ThenBy(l => LevelCheck.Number(l) ?? 0)];
+        return true;
+    }
+
+    /// <summary>Runs the work of every level, several at a time, and gives the results in the levels' order.</summary>
+    private static List<T> RunEach<T>(List<string> levels, int jobs, Func<string, T> work)
+    {
+        var results = new ConcurrentDictionary<int, T>();
+        Parallel.For(0, levels.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i => results[i] = work(levels[i]));
+        return [.. Enumerable.Range(0, levels.Count).Select(i => results[i])];
+    }
+
+    private static string Describe(LevelReport r)
+    {
+        if (r.Faults.Count > 0 && !r.Won) return $"{r.Level,-9} FAILED: {string.Join("; ", r.Faults)}";
+        var outcome = r.Won
+            ? $"won, {r.Stars} star(s), {r.ThrowsUsed} of {r.Balls} ball(s); ±1°: {string.Join(", ", r.Throws.Select(t => $"{t.Angle:0.#}° {t.Pull:0.##} {(t.HoldsAtMinusOneDegree && t.HoldsAtPlusOneDegree ? "holds" : "fragile")}"))}"
+            : $"NOT WON with its {r.Balls} regular ball(s)";
+        var verdict = r.Passed ? "ok" : "FAILED";
+        var faults = r.Faults.Count > 0 ? $"; {string.Join("; ", r.Faults)}" : "";
+        return string.Create(CultureInfo.InvariantCulture, $"{r.Level,-9} {verdict,-6} target {r.Target}: {outcome}; {Stands(r.Moved)}{faults} ({r.Games} games)");
+    }
+
+    private static string Outcome(ReplayResult r) => r.Won ? $"won with {r.Stars} star(s) in {r.Thrown} throw(s)" : $"no win ({r.Thrown} thrown)";
+
+    private static string Stands(IReadOnlyList<string> moved) =>
+        moved.Count == 0 ? "stands with no throw" : $"MOVES BY ITSELF: {string.Join("; ", moved)}";
+
+    /// <summary>Passes on what a child logged as a warning or an error, once per line.</summary>
+    private static void Relay(string level, string errors)
+    {
+        foreach (var line in errors.Split('\n').Where(l => l.Contains("[error]") || l.Contains("[warn]"))
+                     .Select(l => l.Length > 25 ? l[25..].Trim() : l.Trim()).Distinct())
+            Console.Error.WriteLine($"{level}: {line}");
+    }
+
+    private static string LastLine(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault()?.Trim() ?? "";
+}

@@ -1,0 +1,32 @@
+using System.Text.Json;
+
+namespace Tumblon.Tools.Levels;
+
+/// <summary>A stored winning script replayed by the game itself in a fresh process, and the no-throw check.</summary>
+public sealed record ReplayResult(bool Won, int Stars, int Thrown, long Frames, IReadOnlyList<string> Moved)
+{
+    public string ToJson() => JsonSerializer.Serialize(this, LevelReport.Json);
+
+    public static ReplayResult? FromJson(string json)
+    {
+        try { return JsonSerializer.Deserialize<ReplayResult>(json, LevelReport.Json); }
+        catch (JsonException) { return null; }
+    }
+
+    /// <summary>
+    /// Lets the game play <paramref name="script"/> through its --input option and runs until it decides the win,
+    /// loses, or the script has ended and no turn follows.
+    /// </summary>
+    public static ReplayResult Replay(string scene, IReadOnlyList<string> sceneFolders, string script)
+    {
+        bool won;
+        int stars, thrown;
+        long frames;
+        using (var session = LevelSession.Open(scene, sceneFolders, script))
+        {
+            while (!session.Won && !session.Lost && session.Frame < session.ScriptEnd + LevelPlayer.MaxFramesPerTurn) session.Step();
+            (won, stars, thrown, frames) = (session.Won, session.StoredStars, session.Thrown, session.Frame);
+        }
+        return new ReplayResult(won, stars, thrown, frames, StabilityCheck.Run(scene, sceneFolders));
+    }
+}
