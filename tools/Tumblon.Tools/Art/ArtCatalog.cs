@@ -10,6 +10,7 @@ public static class ArtCatalog
             .. BallArt.Sprites(),
             .. BottleArt.Sprites(),
             .. BlockArt.Sprites(),
+            .. MechanismArt.Sprites(),
             .. BalloonArt.Sprites(),
             .. PickupArt.Sprites(),
             .. SlingshotArt.Sprites(),
@@ -18,6 +19,7 @@ public static class ArtCatalog
             .. InterfaceArt.Sprites(),
             .. IconArt.Sprites(),
             .. LogoArt.Sprites(),
+            .. MenuArt.Sprites(),
         ];
         var repeated = sprites.GroupBy(s => s.Name).FirstOrDefault(g => g.Count() > 1);
         if (repeated is not null) throw new InvalidOperationException($"sprite '{repeated.Key}' is defined twice");

@@ -26,7 +26,7 @@ public static class BackgroundArt
     private static float Rolling(Noise noise, float x, float baseY, float amplitude, float phase) =>
         baseY - noise.Fractal(x / (Width / Cells) + phase, phase, 3, Cells) * amplitude;
 
-    private static void DrawFar(SKCanvas canvas, WorldPalette w)
+    public static void DrawFar(SKCanvas canvas, WorldPalette w)
     {
         var noise = Noise.For(w.Name + "far");
         switch (w.Name)
@@ -115,7 +115,7 @@ public static class BackgroundArt
         }
     }
 
-    private static void DrawNear(SKCanvas canvas, WorldPalette w)
+    public static void DrawNear(SKCanvas canvas, WorldPalette w)
     {
         var noise = Noise.For(w.Name + "near");
         float Hill(float x) => Rolling(noise, x, NearHeight - 70, 90, 5);

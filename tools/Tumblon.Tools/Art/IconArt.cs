@@ -16,7 +16,8 @@ public static class IconArt
         (string Name, Func<SKPath> Glyph)[] glyphs =
         [
             ("pause", Pause), ("replay", Replay), ("menu", Menu), ("next", Next), ("sound_on", SoundOn),
-            ("sound_off", SoundOff), ("back", Back), ("share", Share), ("rate", Rate), ("close", Close),
+            ("sound_off", SoundOff), ("back", Back), ("share", Share), ("rate", Rate), ("close", Close), ("check", Check),
+            ("play", Play), ("video", Video),
         ];
         foreach (var (name, glyph) in glyphs)
         {
@@ -124,6 +125,25 @@ public static class IconArt
     }
 
     private static SKPath Close() => Cross(17, 47, 11);
+
+    private static SKPath Check()
+    {
+        var tick = new SKPath();
+        tick.MoveTo(13, 34);
+        tick.LineTo(27, 47);
+        tick.LineTo(51, 18);
+        return Stroked(tick, 11);
+    }
+
+    private static SKPath Play() => Rounded(Ink.Polygon(new(18, 10), new(52, 32), new(18, 54)), 5);
+
+    /// <summary>A film screen with a play mark cut out: watch a video for a reward.</summary>
+    private static SKPath Video()
+    {
+        using var screen = Union(Ink.RoundRect(6, 14, 40, 36, 8), Rounded(Ink.Polygon(new(42, 32), new(58, 20), new(58, 44)), 3));
+        using var mark = Rounded(Ink.Polygon(new(20, 23), new(34, 32), new(20, 41)), 2);
+        return screen.Op(mark, SKPathOp.Difference)!;
+    }
 
     private static void DrawLock(SKCanvas canvas)
     {

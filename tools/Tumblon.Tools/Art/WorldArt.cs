@@ -108,7 +108,7 @@ public static class WorldArt
         }
     }
 
-    private static void DrawGround(SKCanvas canvas, WorldPalette w)
+    public static void DrawGround(SKCanvas canvas, WorldPalette w)
     {
         var noise = Noise.For(w.Name + "ground");
         var phase = noise.Range(0, 50);
