@@ -97,12 +97,18 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var mouseToPixels = Window.ClientBounds.Width > 0 ? (float)pp.BackBufferWidth / Window.ClientBounds.Width : 1f;
         _input.Read(_engine.Input, box.ToGame, mouseToPixels, IsActive);
 
-        var alt = _input.IsDown(Keys.LeftAlt) || _input.IsDown(Keys.RightAlt);
-        if (_input.WentDown(Keys.F11) || alt && _input.WentDown(Keys.Enter)) ToggleFullscreen();
-        if (_input.WentDown(Keys.F3)) _showStats = !_showStats;
-
         _beforeFrame();
         _engine.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        // The window's own keys, read from the frame's input so input scripts can press them too.
+        var keys = _engine.Input;
+        var alt = keys.KeyHeld(nameof(Keys.LeftAlt)) || keys.KeyHeld(nameof(Keys.RightAlt));
+        if (keys.KeyPressed(Platform.Input.Keys.F11) || alt && keys.KeyPressed(Platform.Input.Keys.Enter)) ToggleFullscreen();
+        if (keys.KeyPressed(Platform.Input.Keys.F3))
+        {
+            _showStats = !_showStats;
+            _stats.Reset();
+            _statsText = _stats.Text;
+        }
         var target = Math.Max(1, _engine.Clock.TargetFrameRate);
         if (Math.Abs(TargetElapsedTime.TotalSeconds - 1.0 / target) > 1e-6) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / target);
         if (_engine.QuitRequested || _settings.Frames is { } n && _engine.Clock.FrameCount >= n) _finishing = true;

@@ -10,7 +10,7 @@ namespace Tumblon.Desktop;
 
 /// <summary>
 /// Draws one frame of a scene into the current render target: black bars, then inside the letterbox the camera's
-/// background, the world, the interface and, when asked, a line of text in the top left corner.
+/// background, the world, the interface and, when asked, a line of text at the top.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -67,10 +67,12 @@ internal sealed class FrameRenderer : IDisposable
         var r = text.Region;
         var w = r.Width / raster;
         var h = r.Height / raster;
+        // Top centre, clear of the corners where games keep their buttons.
+        var x = (Platform.Input.Screen.Width - w) / 2f;
         _batch.Use(white.Texture, SamplerState.LinearClamp);
-        _batch.Rect(4, 4, w + 12, h + 8, white.U0, white.V0, white.U1, white.V1, new XnaColor(0, 0, 0, 160));
+        _batch.Rect(x - 6, 4, w + 12, h + 8, white.U0, white.V0, white.U1, white.V1, new XnaColor(0, 0, 0, 160));
         _batch.Use(r.Texture, SamplerState.LinearClamp);
-        _batch.Rect(10, 8, w, h, r.U0, r.V0, r.U1, r.V1, XnaColor.White);
+        _batch.Rect(x, 8, w, h, r.U0, r.V0, r.U1, r.V1, XnaColor.White);
     }
 
     /// <summary>A round particle with a soft edge, white with premultiplied alpha.</summary>

@@ -13,6 +13,15 @@ internal sealed class FrameStats
     private int _frames;
     private double _worst;
 
+    /// <summary>Starts a fresh measurement (when the overlay is switched on), so no stale figure is shown.</summary>
+    public void Reset()
+    {
+        _last = _windowStart = _clock.Elapsed.TotalSeconds;
+        _frames = 0;
+        _worst = 0;
+        FramesPerSecond = 0f;
+    }
+
     public float FramesPerSecond { get; private set; }
     public float AverageMilliseconds { get; private set; }
     public float WorstMilliseconds { get; private set; }
@@ -35,5 +44,5 @@ internal sealed class FrameStats
         return true;
     }
 
-    public string Text => $"{FramesPerSecond:0} fps  {AverageMilliseconds:0.0} ms  (worst {WorstMilliseconds:0.0} ms)";
+    public string Text => FramesPerSecond <= 0f ? "measuring…" : $"{FramesPerSecond:0} fps  {AverageMilliseconds:0.0} ms  (worst {WorstMilliseconds:0.0} ms)";
 }

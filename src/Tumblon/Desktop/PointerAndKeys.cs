@@ -21,7 +21,6 @@ internal sealed class PointerAndKeys
     private bool? _touchScreen;
     private readonly List<(int Id, Vector2 Position)> _touches = [];
     private readonly Dictionary<int, int> _touchIds = [];
-    private readonly HashSet<Microsoft.Xna.Framework.Input.Keys> _wentDown = [];
 
     // Asked once the window exists: the touch panel belongs to it.
     private bool HasTouchScreen()
@@ -43,13 +42,8 @@ internal sealed class PointerAndKeys
         if (wheel != 0 && focused) input.FeedWheel(wheel / WheelUnitsPerStep, position);
         if (mouse.XButton1 != _lastMouse.XButton1) input.FeedKey(Platform.Input.Keys.MouseBack, mouse.XButton1 == MouseButtonState.Pressed);
 
-        _wentDown.Clear();
         foreach (var k in keys.GetPressedKeys())
-        {
-            if (_lastKeys.IsKeyDown(k)) continue;
-            _wentDown.Add(k);
-            input.FeedKey(k.ToString(), true);
-        }
+            if (!_lastKeys.IsKeyDown(k)) input.FeedKey(k.ToString(), true);
         foreach (var k in _lastKeys.GetPressedKeys())
             if (!keys.IsKeyDown(k)) input.FeedKey(k.ToString(), false);
 
@@ -87,9 +81,4 @@ internal sealed class PointerAndKeys
         if (_touches.Count > 0) input.FeedPointer(_touches[0].Position, true);
         else input.FeedPointer(input.PointerPosition, false);
     }
-
-    /// <summary>Whether the key went down in the last read (for the window's own keys: F3, F11, Alt+Enter).</summary>
-    public bool WentDown(Microsoft.Xna.Framework.Input.Keys key) => _wentDown.Contains(key);
-
-    public bool IsDown(Microsoft.Xna.Framework.Input.Keys key) => _lastKeys.IsKeyDown(key);
 }
