@@ -127,6 +127,31 @@ public class BodyMotionTests
     }
 
     [Fact]
+    public void A_body_added_to_a_fixed_collider_makes_it_fall_and_removing_the_body_fixes_it_again()
+    {
+        var f = new PhysicsFixture();
+        var crate = f.Scene.CreateObject("crate");
+        crate.Transform.Position = new Vector3(0f, 5f, 0f);
+        var box = crate.AddComponent<BoxCollider>();
+        f.Seconds(0.5f);
+        Assert.Equal(5f, crate.Position2().Y);
+        Assert.Null(box.AttachedBody);
+
+        var body = crate.AddComponent<RigidBody>();
+        f.Seconds(0.5f);
+        Assert.Same(body, box.AttachedBody);
+        Assert.True(crate.Position2().Y < 4f);
+
+        f.Scene.Destroy(body);
+        f.Ticks(1);
+        var at = crate.Position2();
+        f.Seconds(0.5f);
+        Assert.Equal(at, crate.Position2());
+        Assert.Null(box.AttachedBody);
+        Assert.Same(box, f.World.OverlapPoint(at));
+    }
+
+    [Fact]
     public void Circle_radius_and_enabled_changes_take_effect_at_run_time()
     {
         var f = new PhysicsFixture();
