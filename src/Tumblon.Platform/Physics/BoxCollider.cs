@@ -27,7 +27,7 @@ public sealed class BoxCollider : Collider
         if (error is not null) Reject(error);
     }
 
-    private protected override bool ShapeFieldsChanged() => Size != _appliedSize;
+    private protected override bool ShapeFieldsChanged() => !Size.Equals(_appliedSize);
 
     private protected override void RememberShapeFields() => _appliedSize = Size;
 }

@@ -13,6 +13,7 @@ public sealed class CircleCollider : Collider
 
     internal override void CreateFixtures(Body body, in Matrix3x2 toBody, float density, List<Fixture> into)
     {
+        if (Radius < 0f || float.IsNaN(Radius)) Reject($"radius {Radius} is negative or not a number");
         var radius = Radius * MaxScale(toBody);
         if (!(radius > 0f)) return;
         into.Add(body.CreateCircle(radius, density, Vector2.Transform(Offset, toBody).ToAether()));
@@ -27,7 +28,7 @@ public sealed class CircleCollider : Collider
         return true;
     }
 
-    private protected override bool ShapeFieldsChanged() => Radius != _appliedRadius;
+    private protected override bool ShapeFieldsChanged() => !Radius.Equals(_appliedRadius);
 
     private protected override void RememberShapeFields() => _appliedRadius = Radius;
 }

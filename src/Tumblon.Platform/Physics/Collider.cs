@@ -65,7 +65,8 @@ public abstract class Collider : Component
 
     /// <summary>Whether the shape must be rebuilt, given the scale of its object now.</summary>
     internal bool NeedsRebuild(Vector3 scale) =>
-        Offset != _appliedOffset || scale != _appliedScale || Density != _appliedDensity || ShapeFieldsChanged();
+        // Equals, not !=: a NaN from bad data must count as unchanged, or it would rebuild (and log) every step.
+        !Offset.Equals(_appliedOffset) || !scale.Equals(_appliedScale) || !Density.Equals(_appliedDensity) || ShapeFieldsChanged();
 
     /// <summary>
     /// Changes the built shape where it is, so contacts it already has go on rather than starting again; false when
@@ -73,7 +74,7 @@ public abstract class Collider : Component
     /// </summary>
     internal bool Reshape(in Matrix3x2 toBody, Vector3 scale)
     {
-        if (Link is not { } link || Density != _appliedDensity || !ReshapeFixtures(toBody)) return false;
+        if (Link is not { } link || !Density.Equals(_appliedDensity) || !ReshapeFixtures(toBody)) return false;
         RememberBuilt(scale);
         link.MassDirty = true;
         // Moving the body onto its own pose refreshes the shapes' bounds in the broad phase.

@@ -23,7 +23,7 @@ public sealed class EdgeCollider : Collider
         into.Add(body.CreateEdge(a.ToAether(), b.ToAether()));
     }
 
-    private protected override bool ShapeFieldsChanged() => Start != _appliedStart || End != _appliedEnd;
+    private protected override bool ShapeFieldsChanged() => !Start.Equals(_appliedStart) || !End.Equals(_appliedEnd);
 
     private protected override void RememberShapeFields()
     {

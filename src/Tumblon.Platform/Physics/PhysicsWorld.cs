@@ -268,7 +268,21 @@ public sealed class PhysicsWorld : IPhysicsWorld
             link.Colliders.Add(c);
         }
         var scale = c.Transform.LossyScale;
-        c.CreateFixtures(link.Body, ToBodyFrame(c, link, scale), c.Density, c.Fixtures);
+        if (!(c.Density >= 0f))
+        {
+            Log.Warn($"{c}: density {c.Density} is not a positive number; the collider has no shape until it is fixed.");
+        }
+        else
+        {
+            try
+            {
+                c.CreateFixtures(link.Body, ToBodyFrame(c, link, scale), c.Density, c.Fixtures);
+            }
+            catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
+            {
+                Log.Warn($"{c}: the solver refused the shape ({ex.Message}); the collider has no shape until it is fixed.");
+            }
+        }
         c.RememberBuilt(scale);
         link.MassDirty = true;
         link.WakeTouching();
