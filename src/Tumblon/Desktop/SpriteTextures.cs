@@ -43,26 +43,25 @@ internal sealed class SpriteTextures(GraphicsDevice device, TextureAtlas atlas) 
 
     private TextureRegion? LoadPacked(string path)
     {
-        var texture = Load(path);
-        if (texture is null) return null;
-        if (!TextureAtlas.Fits(texture.Width, texture.Height))
-        {
-            _unpacked.Add(texture);
-            return new TextureRegion(texture, 0f, 0f, 1f, 1f, texture.Width, texture.Height);
-        }
-        var pixels = new Color[texture.Width * texture.Height];
-        texture.GetData(pixels);
-        var region = atlas.Add(pixels, texture.Width, texture.Height);
-        texture.Dispose();
-        return region;
+        if (Pixels(path) is not var (pixels, w, h)) return null;
+        if (TextureAtlas.Fits(w, h)) return atlas.Add(pixels, w, h);
+        var texture = MipChain.Texture(device, pixels, w, h);
+        _unpacked.Add(texture);
+        return new TextureRegion(texture, 0f, 0f, 1f, 1f, w, h);
     }
 
-    private Texture2D? Load(string path)
+    private Texture2D? Load(string path) => Pixels(path) is var (pixels, w, h) ? MipChain.Texture(device, pixels, w, h) : null;
+
+    /// <summary>The image's premultiplied pixels, decoded by MonoGame.</summary>
+    private (Color[] Pixels, int Width, int Height)? Pixels(string path)
     {
         try
         {
             using var stream = File.OpenRead(path);
-            return Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
+            using var decoded = Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
+            var pixels = new Color[decoded.Width * decoded.Height];
+            decoded.GetData(pixels);
+            return (pixels, decoded.Width, decoded.Height);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {

@@ -6,12 +6,16 @@ namespace Tumblon.Desktop;
 /// <summary>
 /// Packs images into large shared pages as they are first needed, so the sprites of a scene draw from one or two
 /// textures and batch together. Rows are filled left to right ("shelves"); each image keeps a border of its own
-/// edge pixels so linear filtering never picks up a neighbour. Page 0 starts with a white block for plain colours.
+/// edge pixels so filtering never picks up a neighbour. Blocks start and end on multiples of 8 pixels, so the
+/// page's first <see cref="Levels"/> mip levels hold each image's halvings in place; the smaller levels are clear.
+/// Page 0 starts with a white block for plain colours.
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
 {
     public const int PageSize = 2048;
-    private const int Padding = 2;
+    private const int Levels = 4;
+    private const int Align = 1 << (Levels - 1);
+    private const int Padding = Align / 2;
 
     private readonly GraphicsDevice _device;
     private readonly List<Texture2D> _pages = [];
@@ -40,8 +44,8 @@ internal sealed class TextureAtlas : IDisposable
     /// <summary>Copies premultiplied pixels (row by row from the top) into a page and returns where they went.</summary>
     public TextureRegion Add(Color[] pixels, int width, int height)
     {
-        var w = width + 2 * Padding;
-        var h = height + 2 * Padding;
+        var w = RoundUp(width + 2 * Padding);
+        var h = RoundUp(height + 2 * Padding);
         if (_pages.Count == 0) NewPage();
         if (_x + w > PageSize)
         {
@@ -51,7 +55,7 @@ internal sealed class TextureAtlas : IDisposable
         }
         if (_y + h > PageSize) NewPage();
         var page = _pages[^1];
-        page.SetData(0, new Rectangle(_x, _y, w, h), Extrude(pixels, width, height), 0, w * h);
+        MipChain.Upload(page, Extrude(pixels, width, height, w, h), _x, _y, w, h, Levels);
         var px = _x + Padding;
         var py = _y + Padding;
         _x += w;
@@ -59,17 +63,24 @@ internal sealed class TextureAtlas : IDisposable
         return new TextureRegion(page, (float)px / PageSize, (float)py / PageSize, (float)(px + width) / PageSize, (float)(py + height) / PageSize, width, height);
     }
 
+    private static int RoundUp(int n) => (n + Align - 1) / Align * Align;
+
     private void NewPage()
     {
-        _pages.Add(new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color));
+        var page = new Texture2D(_device, PageSize, PageSize, mipmap: true, SurfaceFormat.Color);
+        // Levels below the ones kept per image are only reached by sprites a few pixels wide: clear, not garbage.
+        for (var level = Levels; level < page.LevelCount; level++)
+        {
+            var side = Math.Max(1, PageSize >> level);
+            page.SetData(level, null, new Color[side * side], 0, side * side);
+        }
+        _pages.Add(page);
         _x = _y = _shelfHeight = 0;
     }
 
-    /// <summary>The image with <see cref="Padding"/> copies of its edge pixels around it.</summary>
-    private static Color[] Extrude(Color[] pixels, int width, int height)
+    /// <summary>The image in a block of <paramref name="w"/>×<paramref name="h"/>, surrounded by copies of its edge pixels.</summary>
+    private static Color[] Extrude(Color[] pixels, int width, int height, int w, int h)
     {
-        var w = width + 2 * Padding;
-        var h = height + 2 * Padding;
         var result = new Color[w * h];
         for (var y = 0; y < h; y++)
         {

@@ -1,0 +1,53 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Tumblon.Desktop;
+
+/// <summary>
+/// Smaller copies of an image (each half the size, a 2×2 box average of premultiplied pixels), so sprites drawn
+/// well below their image size (interface art made for large screens, a zoomed-out camera) stay smooth.
+/// </summary>
+internal static class MipChain
+{
+    /// <summary>The image at half size; odd sides keep their last row or column.</summary>
+    public static Color[] Half(Color[] pixels, int width, int height, out int halfWidth, out int halfHeight)
+    {
+        halfWidth = Math.Max(1, width / 2);
+        halfHeight = Math.Max(1, height / 2);
+        var result = new Color[halfWidth * halfHeight];
+        for (var y = 0; y < halfHeight; y++)
+        {
+            var y0 = Math.Min(2 * y, height - 1) * width;
+            var y1 = Math.Min(2 * y + 1, height - 1) * width;
+            for (var x = 0; x < halfWidth; x++)
+            {
+                var x0 = Math.Min(2 * x, width - 1);
+                var x1 = Math.Min(2 * x + 1, width - 1);
+                Color a = pixels[y0 + x0], b = pixels[y0 + x1], c = pixels[y1 + x0], d = pixels[y1 + x1];
+                result[y * halfWidth + x] = new Color(
+                    (byte)((a.R + b.R + c.R + d.R + 2) / 4), (byte)((a.G + b.G + c.G + d.G + 2) / 4),
+                    (byte)((a.B + b.B + c.B + d.B + 2) / 4), (byte)((a.A + b.A + c.A + d.A + 2) / 4));
+            }
+        }
+        return result;
+    }
+
+    /// <summary>Writes the image and its first <paramref name="levels"/> − 1 halvings at (x, y) of a mipmapped texture.</summary>
+    public static void Upload(Texture2D texture, Color[] pixels, int x, int y, int width, int height, int levels)
+    {
+        for (var level = 0; level < levels; level++)
+        {
+            texture.SetData(level, new Rectangle(x >> level, y >> level, width, height), pixels, 0, width * height);
+            if (level + 1 == levels || width == 1 && height == 1) break;
+            pixels = Half(pixels, width, height, out width, out height);
+        }
+    }
+
+    /// <summary>A texture of its own with the whole chain down to 1×1.</summary>
+    public static Texture2D Texture(GraphicsDevice device, Color[] pixels, int width, int height)
+    {
+        var texture = new Texture2D(device, width, height, mipmap: true, SurfaceFormat.Color);
+        Upload(texture, pixels, 0, 0, width, height, texture.LevelCount);
+        return texture;
+    }
+}
