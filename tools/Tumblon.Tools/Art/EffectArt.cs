@@ -19,20 +19,28 @@ public static class EffectArt
         { TilesX = true, Note = "trajectory line texture: eight dashes per repeat (one repeat spans 4 units of the line)" };
     }
 
+    /// <summary>A cartoon cloudlet: lumpy round shape, shaded underneath, a light outline; particles tint and fade it.</summary>
     private static void Puff(SKCanvas canvas, float size, SKColor colour, string seed)
     {
         var noise = Noise.For(seed);
         var c = size / 2;
-        // Overlapping soft blobs make an irregular cloud that still fades out at the rim.
-        for (var i = 0; i < 7; i++)
+        var parts = new List<SKPath> { Ink.Circle(c, c, size * 0.24f) };
+        for (var i = 0; i < 6; i++)
         {
-            var a = i * MathF.Tau / 7 + noise.Range(-0.3f, 0.3f);
-            var d = i == 0 ? 0 : size * noise.Range(0.12f, 0.2f);
-            var r = size * noise.Range(0.2f, 0.28f);
-            var at = new SKPoint(c + MathF.Cos(a) * d, c + MathF.Sin(a) * d);
-            using var blob = Ink.Radial(at, r, [colour.WithAlpha(230), colour.WithAlpha(150), colour.WithAlpha(0)], [0, 0.6f, 1]);
-            canvas.DrawCircle(at, r, blob);
+            var a = i * MathF.Tau / 6 + noise.Range(-0.3f, 0.3f);
+            var d = size * noise.Range(0.17f, 0.22f);
+            parts.Add(Ink.Circle(c + MathF.Cos(a) * d, c + MathF.Sin(a) * d, size * noise.Range(0.14f, 0.2f)));
         }
+        using var puff = Ink.Union([.. parts]);
+        var b = puff.Bounds;
+        using (var fill = Ink.Vertical(b.Top, b.Bottom, Ink.Lighter(colour, 0.5f), colour, Ink.Darker(colour, 0.12f)))
+        {
+            fill.Color = SKColors.White.WithAlpha(235);
+            canvas.DrawPath(puff, fill);
+        }
+        Ink.InnerShade(canvas, puff, Ink.Darker(colour, 0.25f).WithAlpha(110), size * 0.07f);
+        using var outline = Ink.Stroke(Ink.Darker(colour, 0.3f).WithAlpha(200), size * 0.035f);
+        canvas.DrawPath(puff, outline);
     }
 
     private static void DrawSparkle(SKCanvas canvas)

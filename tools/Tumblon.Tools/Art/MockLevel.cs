@@ -22,6 +22,7 @@ public static class MockLevel
         var cache = new Dictionary<string, SKImage>();
         using var screen = new SKBitmap(ScreenWidth, ScreenHeight);
         using var canvas = new SKCanvas(screen);
+        canvas.Clear(SKColors.Transparent);
         SKImage Image(string name)
         {
             if (cache.TryGetValue(name, out var image)) return image;
