@@ -16,7 +16,7 @@ public static class EffectArt
         yield return new SpriteSpec("fx/trajectory_dot", 50, 50, 2, DrawDot)
         { Note = "trajectory dot, 0.5 units at scale 1 (the dots are scaled to 0.3 and smaller)" };
         yield return new SpriteSpec("fx/trajectory_line", 128, 16, 2, DrawLine)
-        { TilesX = true, Note = "trajectory line texture: eight dashes per repeat (one repeat spans 4 units of the line)" };
+        { TilesX = true, Note = "trajectory line texture: eight round dots per repeat (one repeat spans 4 units of the line)" };
     }
 
     /// <summary>A cartoon cloudlet: lumpy round shape, shaded underneath, a light outline; particles tint and fade it.</summary>
@@ -72,9 +72,9 @@ public static class EffectArt
         using var edge = Ink.Stroke(Ink.Hex("#2a1c3a").WithAlpha(110), 1.2f);
         for (var i = 0; i < 8; i++)
         {
-            var rect = new SKRect(i * 16 + 3, 4, i * 16 + 13, 12);
-            canvas.DrawRoundRect(rect, 4, 4, dash);
-            canvas.DrawRoundRect(rect, 4, 4, edge);
+            var rect = new SKRect(i * 16 + 2.5f, 2.5f, i * 16 + 13.5f, 13.5f);
+            canvas.DrawRoundRect(rect, 5.5f, 5.5f, dash);
+            canvas.DrawRoundRect(rect, 5.5f, 5.5f, edge);
         }
     }
 }
