@@ -97,14 +97,14 @@ public sealed class FontLibrary : IDisposable
         foreach (var key in faces.Keys)
             if (!Enum.TryParse<FontStyle>(key, out _))
                 Log.Error($"{CatalogFileName}: {where} names an unknown style '{key}' (use Normal, Bold, Italic, BoldAndItalic).");
-        var normal = OpenFile(where, normalFile);
-        if (normal is null) return null;
         var scripts = new List<HarfBuzzSharp.Script>();
         foreach (var scriptName in scriptNames ?? [])
         {
             if (TryParseScript(scriptName, out var script)) scripts.Add(script);
             else Log.Error($"{CatalogFileName}: {where} names an unknown script '{scriptName}'.");
         }
+        var normal = OpenFile(where, normalFile);
+        if (normal is null) return null;
         return new FaceSet(normal, Optional(FontStyle.Bold), Optional(FontStyle.Italic), Optional(FontStyle.BoldAndItalic), scripts, embolden);
 
         FontFace? Optional(FontStyle style) => faces.TryGetValue(style.ToString(), out var file) ? OpenFile(where, file) : null;

@@ -130,11 +130,12 @@ internal static class TextPainter
         return maxX < 0 ? default : new PixelRect(minX, minY, maxX - minX + 1, maxY - minY + 1);
     }
 
+    /// <summary>Ink past the box by more than the antialiased fringe of one pixel.</summary>
     private static bool Overflows(PixelRect ink, in TextRequest request)
     {
         if (ink.IsEmpty) return false;
-        var outX = request.BoxWidth > 0 && (ink.X < 0 || ink.Right > MathF.Ceiling(request.BoxWidth));
-        var outY = request.BoxHeight > 0 && (ink.Y < 0 || ink.Bottom > MathF.Ceiling(request.BoxHeight));
+        var outX = request.BoxWidth > 0 && (ink.X < -1 || ink.Right > MathF.Ceiling(request.BoxWidth) + 1);
+        var outY = request.BoxHeight > 0 && (ink.Y < -1 || ink.Bottom > MathF.Ceiling(request.BoxHeight) + 1);
         return outX || outY;
     }
 

@@ -52,12 +52,16 @@ internal sealed class TextShaper : IDisposable
         var advances = new float[count];
         var offsetsX = new float[count];
         var offsetsY = new float[count];
+        // Synthetic bold grows each glyph; widen its advance to match, except in joined scripts, where the
+        // letters must keep touching.
+        var boldExtra = face.Embolden && !IsJoined(script) ? StyledFace.EmboldenWidth(pixelSize) : 0f;
         for (var g = 0; g < count; g++)
         {
+            var spaced = boldExtra > 0 && positions[g].XAdvance > 0;
             glyphs[g] = (ushort)infos[g].Codepoint;
             clusters[g] = (int)infos[g].Cluster;
-            advances[g] = positions[g].XAdvance * scale;
-            offsetsX[g] = positions[g].XOffset * scale;
+            advances[g] = positions[g].XAdvance * scale + (spaced ? boldExtra : 0f);
+            offsetsX[g] = positions[g].XOffset * scale + (spaced ? boldExtra / 2 : 0f);
             offsetsY[g] = -positions[g].YOffset * scale; // HarfBuzz y grows upwards, the bitmap's downwards
         }
         return new ShapedRun(start, end, level, face, glyphs, clusters, advances, offsetsX, offsetsY);
@@ -110,6 +114,9 @@ internal sealed class TextShaper : IDisposable
         }
         return faces;
     }
+
+    private static bool IsJoined(Script script) =>
+        script == Script.Arabic || script == Script.Syriac || script == Script.Nko || script == Script.Mongolian;
 
     /// <summary>Marks and joiners belong with the letter before them and must be shaped in its face.</summary>
     private static bool IsAttached(int cp) =>

@@ -12,7 +12,7 @@ namespace Tumblon.Tests.Text;
 public sealed class SampleSheetTests(BundledFonts fonts)
 {
     private const int RowHeight = 44;
-    private const int ColumnWidth = 720;
+    private const int ColumnWidth = 800;
     private static readonly string[] FontNames = ["Fonts/Regular", "Fonts/CARTERONE"];
 
     [Fact]

@@ -1,0 +1,105 @@
+using Tumblon.Platform.Assets;
+using Tumblon.Text;
+
+namespace Tumblon.Tests.Text;
+
+[Collection(BundledFontsCollection.Name)]
+public sealed class LayoutTests(BundledFonts fonts)
+{
+    private const float BoxWidth = 400f, BoxHeight = 200f;
+
+    private RasterizedText Draw(string text, float width = BoxWidth, float height = BoxHeight,
+        TextAlignment alignment = TextAlignment.UpperLeft, string font = "Fonts/Regular", float size = 30f)
+    {
+        using var rasterizer = new TextRasterizer(fonts.Library);
+        return rasterizer.Rasterize(new TextRequest(text, font, size, Alignment: alignment, BoxWidth: width, BoxHeight: height, Color: Color.White));
+    }
+
+    public static TheoryData<TextAlignment> Alignments() => new(Enum.GetValues<TextAlignment>());
+
+    [Theory]
+    [MemberData(nameof(Alignments))]
+    public void Alignment_places_the_ink_inside_the_box(TextAlignment alignment)
+    {
+        var ink = Draw("Level Failed", alignment: alignment).InkInBox;
+        Assert.True(ink.X >= 0 && ink.Y >= 0 && ink.Right <= BoxWidth && ink.Bottom <= BoxHeight, $"{alignment}: {ink}");
+
+        float left = ink.X, right = BoxWidth - ink.Right, top = ink.Y, bottom = BoxHeight - ink.Bottom;
+        var name = alignment.ToString();
+        if (name.EndsWith("Left")) Assert.True(left < 6, $"{alignment}: {ink}");
+        if (name.EndsWith("Right")) Assert.True(right < 6, $"{alignment}: {ink}");
+        if (name.EndsWith("Center")) Assert.True(Math.Abs(left - right) <= 3, $"{alignment}: {ink}");
+        if (name.StartsWith("Upper")) Assert.True(top < 15, $"{alignment}: {ink}");
+        if (name.StartsWith("Lower")) Assert.True(bottom < 15, $"{alignment}: {ink}");
+        if (name.StartsWith("Middle")) Assert.True(Math.Abs(top - bottom) <= 10, $"{alignment}: {ink}");
+    }
+
+    [Theory]
+    [InlineData("Fonts/Regular", "You have cleared all the intermediate levels of the desert world.", 3)]
+    [InlineData("Fonts/CARTERONE", "Well done! You have cleared all the levels of the world.", 3)]
+    [InlineData("Fonts/Regular", "おめでとうございます！砂漠の世界の中級レベルをすべてクリアしました。", 3)]
+    [InlineData("Fonts/Regular", "恭喜！你已经通过了沙漠世界的所有中级关卡。", 3)]
+    [InlineData("Fonts/Regular", "تهانينا! لقد أنهيت جميع المستويات المتوسطة في عالم الصحراء.", 3)]
+    public void Long_texts_wrap_inside_the_box_width(string font, string text, int minLines)
+    {
+        var drawn = Draw(text, width: 260f, height: 0f, font: font);
+        Assert.True(drawn.LineCount >= minLines, $"{drawn.LineCount} lines");
+        Assert.False(drawn.Overflows, drawn.InkInBox.ToString());
+        Assert.True(drawn.InkInBox.X >= 0 && drawn.InkInBox.Right <= 260, drawn.InkInBox.ToString());
+    }
+
+    [Fact]
+    public void Line_breaks_start_new_lines_and_line_spacing_spreads_them()
+    {
+        using var rasterizer = new TextRasterizer(fonts.Library);
+        RasterizedText Lines(float spacing) =>
+            rasterizer.Rasterize(new TextRequest("Level\nFailed\n\nAgain", "Fonts/Regular", 30f, LineSpacing: spacing, Color: Color.White));
+        var single = Lines(1f);
+        var wide = Lines(1.5f);
+        Assert.Equal(4, single.LineCount);
+        Assert.True(wide.InkBounds.Height > single.InkBounds.Height * 1.3f, $"{single.InkBounds} vs {wide.InkBounds}");
+    }
+
+    [Fact]
+    public void A_word_wider_than_the_box_overflows_whole_rather_than_being_cut()
+    {
+        var free = Draw("Unbelievable", width: 0f, height: 0f);
+        var boxed = Draw("Unbelievable", width: 60f, height: 40f);
+        Assert.True(boxed.Overflows);
+        Assert.Equal(1, boxed.LineCount);
+        Assert.Equal(free.InkBounds.Width, boxed.InkBounds.Width);
+        Assert.False(free.Overflows);
+    }
+
+    [Fact]
+    public void Too_many_lines_for_the_box_height_overflow_and_are_all_drawn()
+    {
+        var drawn = Draw("one\ntwo\nthree\nfour", height: 60f);
+        Assert.True(drawn.Overflows);
+        Assert.Equal(4, drawn.LineCount);
+        Assert.True(drawn.InkInBox.Bottom > 100, drawn.InkInBox.ToString());
+    }
+
+    [Theory]
+    [InlineData(TextAlignment.MiddleCenter)]
+    [InlineData(TextAlignment.LowerRight)]
+    public void Without_a_box_the_text_is_aligned_on_its_anchor_point(TextAlignment alignment)
+    {
+        var ink = Draw("Anchor", width: 0f, height: 0f, alignment: alignment).InkInBox;
+        if (alignment == TextAlignment.MiddleCenter) Assert.True(Math.Abs(ink.X + ink.Right) <= 3 && Math.Abs(ink.Y + ink.Bottom) <= 10, ink.ToString());
+        else Assert.True(ink.Right <= 0 && ink.Right > -6 && ink.Bottom <= 0, ink.ToString());
+    }
+
+    [Theory]
+    [InlineData("aa bb cc", 5, new[] { 0, 6 })]           // "aa bb " fits, the trailing space costs nothing
+    [InlineData("aa bb cc", 2, new[] { 0, 3, 6 })]
+    [InlineData("aaaaaaa bb", 3, new[] { 0, 8 })]         // a long word keeps its own line
+    [InlineData("あいう。えお", 3, new[] { 0, 2, 5 })]     // a full stop never starts a line
+    [InlineData("あ「いう」", 2, new[] { 0, 1, 3 })]       // an opening bracket stays with what follows
+    [InlineData("ab\u0301cd", 2, new[] { 0 })]            // no break at a mark or inside a word
+    public void Wrapping_breaks_at_spaces_and_between_ideographs(string text, float width, int[] expected)
+    {
+        var advances = text.Select(c => char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.NonSpacingMark ? 0f : 1f).ToArray();
+        Assert.Equal(expected, LineBreaker.Break(text, advances, width));
+    }
+}
