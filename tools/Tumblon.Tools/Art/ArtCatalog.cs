@@ -20,6 +20,7 @@ public static class ArtCatalog
             .. IconArt.Sprites(),
             .. LogoArt.Sprites(),
             .. MenuArt.Sprites(),
+            .. ModeArt.Sprites(),
         ];
         var repeated = sprites.GroupBy(s => s.Name).FirstOrDefault(g => g.Count() > 1);
         if (repeated is not null) throw new InvalidOperationException($"sprite '{repeated.Key}' is defined twice");

@@ -33,7 +33,8 @@ public static class IconArt
         { Note = "padlock on locked worlds, modes and levels, 64 canvas px" };
     }
 
-    private static void DrawGlyph(SKCanvas canvas, Func<SKPath> glyph)
+    /// <summary>A white glyph with a soft dark edge and drop shadow, the look of every button icon.</summary>
+    public static void DrawGlyph(SKCanvas canvas, Func<SKPath> glyph)
     {
         using var path = glyph();
         Ink.Shadow(canvas, path, 0, 2.5f, 1.5f, 120);
