@@ -20,10 +20,6 @@ public sealed class LocalizedText
 
     public string English { get; }
 
-    /// <summary>English, then every other form with its language.</summary>
-    public IEnumerable<KeyValuePair<SystemLanguage, string>> Forms =>
-        _forms.OrderBy(f => f.Key).Prepend(new(SystemLanguage.English, English));
-
     /// <summary>Gives <paramref name="languages"/> the form; a language written twice is a mistake in the table.</summary>
     public string this[params SystemLanguage[] languages]
     {
