@@ -4,10 +4,15 @@ namespace Tumblon.Tools.Art;
 
 /// <summary>
 /// "art generate" draws every sprite into assets/sprites with sprites.json; "art check" fails when a regeneration
-/// would change a file; "art list" prints the sprite table of the art notes; "art sheet FILE" and "art mock FILE" compose pictures for looking at the art.
+/// would change a file; "art list" prints the sprite table of the art notes; "art sheet FILE" and "art mock FILE"
+/// compose pictures for looking at the art.
 /// </summary>
-public sealed class ArtTool : ITool
+public sealed class ArtTool(TextWriter output, TextWriter errors) : ITool
 {
+    public ArtTool() : this(Console.Out, Console.Error)
+    {
+    }
+
     public string Name => "art";
 
     public string Summary => "generate | check | list | sheet FILE [PREFIX] | mock FILE [forest|desert|snow] [panel]  (--out DIR)";
@@ -23,30 +28,44 @@ public sealed class ArtTool : ITool
             folder = Path.GetFullPath(rest[outAt + 1]);
             rest.RemoveRange(outAt, 2);
         }
-        var sprites = ArtCatalog.All();
+        try
+        {
+            return Run(rest, folder, ArtCatalog.All());
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            errors.WriteLine($"art: {ex.Message}");
+            return 1;
+        }
+    }
+
+    private int Run(List<string> rest, string folder, IReadOnlyList<SpriteSpec> sprites)
+    {
         switch (rest.FirstOrDefault())
         {
             case "generate":
                 var changed = new ArtGenerator(folder).Generate(sprites);
-                foreach (var path in changed) Console.WriteLine($"wrote {path}");
-                Console.WriteLine($"{sprites.Count} sprites in {folder}, {changed.Count} files changed");
+                foreach (var path in changed) output.WriteLine($"wrote {path}");
+                output.WriteLine($"{sprites.Count} sprites in {folder}, {changed.Count} files changed");
                 return 0;
             case "check":
                 var differing = new ArtGenerator(folder).Check(sprites);
-                foreach (var path in differing) Console.Error.WriteLine($"out of date: {path}");
-                if (differing.Count == 0) Console.WriteLine($"{sprites.Count} sprites up to date in {folder}");
+                foreach (var path in differing) errors.WriteLine($"out of date: {path}");
+                if (differing.Count == 0) output.WriteLine($"{sprites.Count} sprites up to date in {folder}");
                 return differing.Count == 0 ? 0 : 1;
             case "list":
-                Console.Write(SpriteListing.Markdown(sprites));
+                output.Write(SpriteListing.Markdown(sprites));
                 return 0;
             case "sheet" when rest.Count >= 2:
                 var chosen = rest.Count >= 3 ? sprites.Where(s => s.Name.StartsWith(rest[2], StringComparison.Ordinal)).ToList() : sprites;
+                if (chosen.Count == 0) throw new ArgumentException($"no sprite name starts with '{rest[2]}'");
                 File.WriteAllBytes(rest[1], ContactSheet.Compose(chosen));
-                Console.WriteLine($"{chosen.Count} sprites on {rest[1]}");
+                output.WriteLine($"{chosen.Count} sprites on {rest[1]}");
                 return 0;
             case "mock" when rest.Count >= 2:
-                File.WriteAllBytes(rest[1], MockLevel.Compose(rest.Count >= 3 ? rest[2] : "forest", rest.Contains("panel")));
-                Console.WriteLine($"mock level on {rest[1]}");
+                var world = rest.Skip(2).FirstOrDefault(a => a != "panel") ?? "forest";
+                File.WriteAllBytes(rest[1], MockLevel.Compose(world, rest.Skip(2).Contains("panel")));
+                output.WriteLine($"mock level on {rest[1]}");
                 return 0;
             default:
                 return Usage();
@@ -55,7 +74,7 @@ public sealed class ArtTool : ITool
 
     private int Usage()
     {
-        Console.Error.WriteLine($"usage: {Name} {Summary}");
+        errors.WriteLine($"usage: {Name} {Summary}");
         return 2;
     }
 }
