@@ -101,12 +101,12 @@ internal static class MAinMenuScriptCatalogue
     public static readonly LocalizedText LogicalEntry = new("Achieve 120 Stars from HardLevels mode \n to unlock Logical Levels.")
     {
         [French] = "Obtenez 120 étoiles en mode HardLevels \n pour débloquer les niveaux logiques.",
-        [Arabic, Dutch] = "احصل على 120 نجمة في وضع HardLevels \n لفتح المستويات المنطقية.",
+        [Arabic, Dutch] = "احصل على 120 نجمة في وضع المستويات الصعبة \n لفتح المستويات المنطقية.",
         [German, Italian] = "Erreiche 120 Sterne im HardLevels-Modus \n, um logische Level freizuschalten.",
-        [Japanese] = "HardLevelsモードで120個の星を集めて \n ロジカルレベルを解除しよう。",
+        [Japanese] = "ハードレベルモードで120個の星を集めて \n ロジカルレベルを解除しよう。",
         [Polish, Portuguese] = "Zdobądź 120 gwiazdek w trybie HardLevels, \n aby odblokować poziomy logiczne.",
         [Russian, Spanish, Turkish] = "Наберите 120 звёзд в режиме HardLevels, \n чтобы открыть логические уровни.",
-        [Chinese] = "在HardLevels模式中获得120颗星 \n 即可解锁逻辑关卡。",
+        [Chinese] = "在困难关卡模式中获得120颗星 \n 即可解锁逻辑关卡。",
     };
 
     public static readonly LocalizedText IntermediateEntry = new("Achieve 100 Stars from Beginnermode \n to unlock Intermediate Levels.")
@@ -128,15 +128,15 @@ internal static class MAinMenuScriptCatalogue
     public static readonly LocalizedText HardLevelPopUp = new("Achieve 180 Stars from Intermediate mode \n to unlock HardLevels.")
     {
         [French] = "Obtenez 180 étoiles en mode Intermédiaire \n pour débloquer les HardLevels.",
-        [Arabic] = "احصل على 180 نجمة في الوضع المتوسط \n لفتح HardLevels.",
+        [Arabic] = "احصل على 180 نجمة في الوضع المتوسط \n لفتح المستويات الصعبة.",
         [Dutch, German] = "Haal 180 sterren in de gevorderde modus \n om HardLevels te ontgrendelen.",
         [Italian] = "Ottieni 180 stelle in modalità Intermedia \n per sbloccare gli HardLevels.",
-        [Japanese] = "中級モードで180個の星を集めて \n HardLevelsを解除しよう。",
+        [Japanese] = "中級モードで180個の星を集めて \n ハードレベルを解除しよう。",
         [Polish] = "Zdobądź 180 gwiazdek w trybie średnim, \n aby odblokować HardLevels.",
         [Portuguese, Russian] = "Consiga 180 estrelas no modo Intermediário \n para desbloquear HardLevels.",
         [Spanish] = "Consigue 180 estrellas en el modo Intermedio \n para desbloquear HardLevels.",
         [Turkish] = "Orta modda 180 yıldız topla \n ve HardLevels kilidini aç.",
-        [Chinese] = "在中级模式中获得180颗星 \n 即可解锁HardLevels。",
+        [Chinese] = "在中级模式中获得180颗星 \n 即可解锁困难关卡。",
     };
 
     public static readonly LocalizedText ExpertsEntry = new("Achieve 50 Stars from Logical mode \nto unlock Expert Levels.")

@@ -12,7 +12,7 @@ internal static class TutorialScriptCatalogue
         [Dutch] = "Raak het scherm ergens aan en sleep,, \n Laat los om te schieten..",
         [German] = "Berühre den Bildschirm irgendwo und ziehe,, \n Lass los, um zu schießen..",
         [Italian] = "Tocca e trascina in un punto qualsiasi dello schermo,, \n Rilascia per tirare..",
-        [Japanese] = "画面のどこでもタッチしてドラッグし、 \n 指を離して発射。",
+        [Japanese] = "画面をタッチしてドラッグし、 \n 指を離して発射。",
         [Polish] = "Dotknij i przeciągnij w dowolnym miejscu ekranu,, \n Puść, aby strzelić..",
         [Portuguese] = "Toque e arraste em qualquer lugar da tela,, \n Solte para atirar..",
         [Russian] = "Коснитесь экрана в любом месте и потяните,, \n Отпустите, чтобы выстрелить..",
