@@ -10,19 +10,7 @@ public sealed class NoZoomMove : Component
     public float orthoCurr;
     public Vector3 posOrg;
 
-    protected override void OnStarted()
-    {
-        var camera = Platform.Rendering.Camera.Main(Scene);
-        if (camera is null) return;
-        orthoOrg = orthoCurr = camera.OrthographicSize;
-        posOrg = camera.WorldToViewport(Transform.Position);
-    }
+    protected override void OnStarted() => ScreenAnchor.Record(Scene, Transform, out orthoOrg, out orthoCurr, out posOrg);
 
-    protected override void OnFrame()
-    {
-        var camera = Platform.Rendering.Camera.Main(Scene);
-        if (camera is null || camera.OrthographicSize == orthoCurr) return;
-        orthoCurr = camera.OrthographicSize;
-        Transform.Position = camera.ViewportToWorld(posOrg);
-    }
+    protected override void OnFrame() => ScreenAnchor.Follow(Scene, Transform, ref orthoCurr, posOrg);
 }

@@ -47,24 +47,11 @@ public sealed class Bird : Component
         birdState = BirdState.BeforeThrown;
     }
 
-    protected override void OnStarted() => AnchorToScreen();
-
-    private void AnchorToScreen()
-    {
-        var camera = Platform.Rendering.Camera.Main(Scene);
-        if (camera is null) return;
-        orthoOrg = orthoCurr = camera.OrthographicSize;
-        posOrg = camera.WorldToViewport(Transform.Position);
-    }
+    protected override void OnStarted() => ScreenAnchor.Record(Scene, Transform, out orthoOrg, out orthoCurr, out posOrg);
 
     protected override void OnFrame()
     {
-        var camera = Platform.Rendering.Camera.Main(Scene);
-        if (camera is not null && camera.OrthographicSize != orthoCurr)
-        {
-            orthoCurr = camera.OrthographicSize;
-            if (birdState == BirdState.BeforeThrown) Transform.Position = camera.ViewportToWorld(posOrg);
-        }
+        ScreenAnchor.Follow(Scene, Transform, ref orthoCurr, posOrg, move: birdState == BirdState.BeforeThrown);
         if (birdState == BirdState.Thrown && IsResting()) StartRoutine(DestroyAfterDelay(2f));
     }
 
@@ -136,14 +123,12 @@ public sealed class Bird : Component
     {
         if (Object.Exists() && Object.ActiveInHierarchy) Scene.Destroy(Object);
         InitializeVariables();
-        var camera = Platform.Rendering.Camera.Main(Scene);
-        if (camera is not null) orthoOrg = orthoCurr = camera.OrthographicSize;
         if (myBody is not null)
         {
             myBody.Velocity = Vector2.Zero;
             myBody.AngularVelocity = 0f;
             myBody.Sleep();
         }
-        if (camera is not null) posOrg = camera.WorldToViewport(Transform.Position);
+        ScreenAnchor.Record(Scene, Transform, out orthoOrg, out orthoCurr, out posOrg);
     }
 }
