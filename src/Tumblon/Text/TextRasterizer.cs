@@ -42,12 +42,10 @@ public sealed class TextRasterizer : IDisposable
     /// <summary>The text drawn as asked; the cached instance when nothing in the request changed.</summary>
     public RasterizedText Rasterize(in TextRequest request)
     {
-        if (_cache.TryGet(request, out var cached)) return cached;
-        var normalized = request.Normalized();
-        if (normalized != request && _cache.TryGet(normalized, out cached)) return cached;
-
-        var result = Draw(normalized);
-        _cache.Add(request, result);
+        var key = request.Normalized();
+        if (_cache.TryGet(key, out var cached)) return cached;
+        var result = Draw(key);
+        _cache.Add(key, result);
         return result;
     }
 

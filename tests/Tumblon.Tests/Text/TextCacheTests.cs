@@ -40,9 +40,11 @@ public sealed class TextCacheTests(BundledFonts fonts)
     public void A_fade_of_the_colour_reuses_the_drawn_text()
     {
         using var rasterizer = new TextRasterizer(fonts.Library);
-        var opaque = rasterizer.Rasterize(Base);
-        Assert.Same(opaque, rasterizer.Rasterize(Base with { Color = Color.White.WithAlpha(0.3f) }));
-        Assert.Same(opaque, rasterizer.Rasterize(Base with { Color = Color.White.WithAlpha(0.6f) }));
+        var hidden = rasterizer.Rasterize(Base with { Color = Color.White.WithAlpha(0f) });
+        Assert.False(hidden.IsEmpty);
+        Assert.Same(hidden, rasterizer.Rasterize(Base with { Color = Color.White.WithAlpha(0.3f) }));
+        Assert.Same(hidden, rasterizer.Rasterize(Base));
+        Assert.Equal(1, rasterizer.CachedCount);
     }
 
     [Fact]
