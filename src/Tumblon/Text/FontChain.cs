@@ -26,7 +26,9 @@ internal sealed class FontChain(string name, FaceSet primary, IReadOnlyList<Face
             if (set.Scripts.Count == 0 && TryResolve(set, codepoint, style, out var face)) return face;
         foreach (var set in Fallbacks)
             if (set.Scripts.Count > 0 && TryResolve(set, codepoint, style, out var face)) return face;
-        if (_reportedMissing.Add(codepoint))
+        // Format characters (joiners, soft hyphens) are hidden by the shaper and need no glyph of their own.
+        if (System.Globalization.CharUnicodeInfo.GetUnicodeCategory(codepoint) != System.Globalization.UnicodeCategory.Format
+            && _reportedMissing.Add(codepoint))
             Log.Warn($"Font '{Name}' has no glyph for U+{codepoint:X4} '{char.ConvertFromUtf32(codepoint)}' in any of its files.");
         return Primary.Resolve(style);
     }

@@ -26,7 +26,7 @@ internal sealed class StyledText
 
     public static StyledText Parse(string source, Color baseColor, bool richText)
     {
-        source = source.Replace("\r\n", "\n");
+        source = CleanControls(source);
         if (!richText || !source.Contains('<'))
             return new StyledText(source, Filled(source.Length, baseColor));
 
@@ -63,6 +63,25 @@ internal sealed class StyledText
             i++;
         }
         return new StyledText(text.ToString(), [.. colors]);
+    }
+
+    /// <summary>Line ends become "\n", tabs spaces; other control characters have nothing to draw and go.</summary>
+    private static string CleanControls(string source)
+    {
+        var clean = true;
+        foreach (var c in source)
+            if (char.IsControl(c) && c != '\n') clean = false;
+        if (clean) return source;
+        var text = new System.Text.StringBuilder(source.Length);
+        for (var i = 0; i < source.Length; i++)
+        {
+            var c = source[i];
+            if (c == '\r' && i + 1 < source.Length && source[i + 1] == '\n') continue;
+            if (c is '\r' or '\n') text.Append('\n');
+            else if (c == '\t') text.Append(' ');
+            else if (!char.IsControl(c)) text.Append(c);
+        }
+        return text.ToString();
     }
 
     private static Color[] Filled(int length, Color color)

@@ -18,7 +18,8 @@ public sealed class RichTextTests(BundledFonts fonts)
     [InlineData("<color=nope>x</color>", "<color=nope>x</color>", "WWWWWWWWWWWWWWWWWWWWW")]
     [InlineData("<color=red x", "<color=red x", "WWWWWWWWWWWW")]
     [InlineData("<b>bold?</b>", "<b>bold?</b>", "WWWWWWWWWWWW")]                 // only colour is markup
-    [InlineData("a\r\nb", "a\nb", "WWW")]
+    [InlineData("a\r\nb\rc", "a\nb\nc", "WWWWW")]                             // every line end is "\n"
+    [InlineData("a\tb\u0007<color=red>c</color>", "a bc", "WWWR")]                  // a tab is a space
     public void Markup_gives_each_character_its_colour(string source, string text, string colours)
     {
         var styled = StyledText.Parse(source, Color.White, richText: true);

@@ -62,4 +62,19 @@ public sealed class ScriptCoverageTests(BundledFonts fonts)
         var runs = shaper.Shape(text, fonts.Library.Get(font)!, FontStyle.Normal, 32f, out _);
         Assert.Single(runs.Select(r => r.Face).Distinct());
     }
+
+    [Theory]
+    [InlineData("a\tb")]
+    [InlineData("a\u200Db\u200Cc")]
+    [InlineData("a\u00ADb\u200Bc")]
+    [InlineData("a\u0007b")]
+    public void Control_and_format_characters_show_no_missing_glyph_box(string text)
+    {
+        using var rasterizer = new TextRasterizer(fonts.Library);
+        var withControls = rasterizer.Rasterize(new TextRequest(text, "Fonts/Regular", 30f, Color: Color.White));
+        using var shaper = new TextShaper();
+        var runs = shaper.Shape(StyledText.Parse(text, Color.White, true).Text, fonts.Library.Get("Fonts/Regular")!, FontStyle.Normal, 30f, out _);
+        Assert.DoesNotContain(runs.SelectMany(r => r.Glyphs), g => g == 0);
+        Assert.False(withControls.IsEmpty);
+    }
 }
