@@ -24,7 +24,7 @@ public sealed class LevelsTool : ITool
             "play" => Play(options),
             // The two steps that check and list run in child processes, one level each.
             "check-one" when options.Levels.Count == 1 => CheckOne(options),
-            "replay" when options.Levels.Count == 2 => ReplayOne(options),
+            "replay" when options.Levels.Count is 1 or 2 => ReplayOne(options),
             _ => Usage($"unknown command or wrong arguments: '{string.Join(' ', args)}'"),
         };
     }
@@ -127,14 +127,16 @@ public sealed class LevelsTool : ITool
             try { settings = LevelCheck.Inspect(level, options.SceneFolders); }
             catch (LaunchException ex) { settings = new LevelReport { Level = level, Faults = [ex.Message] }; }
             var stored = files.ReadReport(level);
-            var replay = File.Exists(files.Solution(level)) ? ReplayInChild(level, files.Solution(level), options) : null;
+            var replay = ReplayInChild(level, File.Exists(files.Solution(level)) ? files.Solution(level) : null, options);
             return (settings, stored, replay);
         });
         foreach (var (settings, stored, replay) in rows)
         {
-            var result = replay is null ? "no winning script stored: run `levels check`"
-                : $"{Outcome(replay)} on replay, {Stands(replay.Moved)}"
-                    + (stored is { Won: true } ? $", {(stored.AnglesHold ? "±1° holds" : "±1° does not hold")}" : "");
+            var solved = File.Exists(files.Solution(settings.Level));
+            var result = replay is null ? "the level did not run (see the log above)"
+                : (solved ? $"{Outcome(replay)} on replay" : "no winning script stored (run `levels check`)")
+                    + $", {Stands(replay.Moved)}"
+                    + (solved && stored is { Won: true } ? $", {(stored.AnglesHold ? "±1° holds" : "±1° does not hold")}" : "");
             var faults = settings.Faults.Count > 0 ? $" FAULTS: {string.Join("; ", settings.Faults)}" : "";
             Console.WriteLine($"{settings.Level,-9} target {settings.Target,2}  balls {settings.Balls,2}  {result}{faults}");
         }
@@ -145,7 +147,8 @@ public sealed class LevelsTool : ITool
     {
         try
         {
-            Console.WriteLine(ReplayResult.Replay(options.Levels[0], options.SceneFolders, Path.GetFullPath(options.Levels[1])).ToJson());
+            var script = options.Levels.Count == 2 ? Path.GetFullPath(options.Levels[1]) : null;
+            Console.WriteLine(ReplayResult.Replay(options.Levels[0], options.SceneFolders, script).ToJson());
             return 0;
         }
         catch (LaunchException ex)
@@ -155,9 +158,9 @@ public sealed class LevelsTool : ITool
         }
     }
 
-    private static ReplayResult? ReplayInChild(string level, string script, Options options)
+    private static ReplayResult? ReplayInChild(string level, string? script, Options options)
     {
-        var (_, output, errors) = ToolProcess.Run(["levels", "replay", level, script, .. options.SceneArgs]);
+        var (_, output, errors) = ToolProcess.Run(["levels", "replay", level, .. script is null ? [] : new[] { script }, .. options.SceneArgs]);
         Relay(level, errors);
         return ReplayResult.FromJson(output);
     }

@@ -14,10 +14,10 @@ public sealed record ReplayResult(bool Won, int Stars, int Thrown, long Frames, 
     }
 
     /// <summary>
-    /// Lets the game play <paramref name="script"/> through its --input option and runs until it decides the win,
+    /// Lets the game play <paramref name="script"/> (if any) through its --input option and runs until it decides the win,
     /// loses, or the script has ended and no turn follows.
     /// </summary>
-    public static ReplayResult Replay(string scene, IReadOnlyList<string> sceneFolders, string script)
+    public static ReplayResult Replay(string scene, IReadOnlyList<string> sceneFolders, string? script)
     {
         bool won;
         int stars, thrown;

@@ -1,19 +1,26 @@
 using System.Globalization;
 using System.Numerics;
+using Tumblon.Platform.Engine;
 
 namespace Tumblon.Tools.Levels;
 
 /// <summary>
-/// Runs a level with no throw and lists every bottle and block that fell, moved or vanished by itself: a level
-/// must stand until the player acts. Pieces may settle by a hair onto what they stand on.
+/// Runs a level for 10 s with no throw and lists every bottle and block that fell, moved or vanished by itself: a
+/// level must stand until the player acts. In the first second pieces may settle a little onto what they stand on
+/// (a stack sinks by a few hundredths); after that they must keep still.
 /// </summary>
 public static class StabilityCheck
 {
     public const int Frames = 600;
+    public const int SettlingFrames = 60;
 
-    /// <summary>How far a piece may settle, in units and degrees.</summary>
-    public const float Tolerance = 0.05f;
-    public const float AngleTolerance = 2f;
+    /// <summary>How far a piece may settle in the first second, in units and degrees.</summary>
+    public const float SettlingTolerance = 0.15f;
+    public const float SettlingAngleTolerance = 3f;
+
+    /// <summary>How far a settled piece may drift in the remaining nine seconds.</summary>
+    public const float Tolerance = 0.02f;
+    public const float AngleTolerance = 0.5f;
 
     private static readonly string[] CheckedTags = ["Pig", "Brick"];
 
@@ -22,25 +29,40 @@ public static class StabilityCheck
     {
         using var session = LevelSession.Open(scene, sceneFolders);
         var pieces = CheckedTags.SelectMany(tag => session.Engine.Scene.FindAllWithTag(tag))
-            .Select(o => (Object: o, Path: o.Path, Position: o.Transform.Position, Angle: o.Transform.EulerAngles.Z))
+            .Select(o => new Piece(o, o.Path, Pose(o)))
             .ToList();
-        for (var i = 0; i < Frames; i++) session.Step();
-
+        for (var i = 0; i < SettlingFrames; i++) session.Step();
         var moved = new List<string>();
-        if (session.BottlesDown > 0) moved.Add($"{session.BottlesDown} bottle(s) counted down with no throw");
-        foreach (var piece in pieces)
+        foreach (var piece in pieces) Compare(piece, "while settling", SettlingTolerance, SettlingAngleTolerance, moved);
+        foreach (var piece in pieces) piece.Reference = Pose(piece.Object);
+        for (var i = SettlingFrames; i < Frames; i++) session.Step();
+        foreach (var piece in pieces) Compare(piece, "after settling", Tolerance, AngleTolerance, moved);
+        if (session.BottlesDown > 0) moved.Insert(0, $"{session.BottlesDown} bottle(s) counted down with no throw");
+        return moved.Distinct().ToList();
+    }
+
+    private sealed class Piece(SceneObject obj, string path, (Vector3 Position, float Angle) reference)
+    {
+        public SceneObject Object { get; } = obj;
+        public string Path { get; } = path;
+        public (Vector3 Position, float Angle) Reference { get; set; } = reference;
+    }
+
+    private static (Vector3 Position, float Angle) Pose(SceneObject o) => (o.Transform.Position, o.Transform.EulerAngles.Z);
+
+    private static void Compare(Piece piece, string when, float tolerance, float angleTolerance, List<string> moved)
+    {
+        if (!piece.Object.Exists())
         {
-            if (!piece.Object.Exists())
-            {
-                moved.Add($"{piece.Path} is gone");
-                continue;
-            }
-            var distance = Vector3.Distance(piece.Position, piece.Object.Transform.Position);
-            var turn = MathF.Abs(Angles(piece.Object.Transform.EulerAngles.Z - piece.Angle));
-            if (distance > Tolerance || turn > AngleTolerance)
-                moved.Add(string.Create(CultureInfo.InvariantCulture, $"{piece.Path} moved {distance:0.###} units and turned {turn:0.#}°"));
+            moved.Add($"{piece.Path} is gone");
+            return;
         }
-        return moved;
+        var (position, angle) = Pose(piece.Object);
+        var shift = position - piece.Reference.Position;
+        var turn = MathF.Abs(Angles(angle - piece.Reference.Angle));
+        if (shift.Length() > tolerance || turn > angleTolerance)
+            moved.Add(string.Create(CultureInfo.InvariantCulture,
+                $"{piece.Path} moved by ({shift.X:0.###}, {shift.Y:0.###}) and turned {turn:0.#}° {when}"));
     }
 
     /// <summary>An angle difference brought into −180…180 degrees.</summary>

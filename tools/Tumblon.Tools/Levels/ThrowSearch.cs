@@ -20,10 +20,12 @@ public sealed class ThrowSearch(Func<IReadOnlyList<Throw>, PlayResult> play, int
     /// <summary>Wins whose ±1° neighbours are tried before the search settles for a win that does not hold.</summary>
     private const int RobustnessCandidates = 10;
 
-    private int _games;
+    /// <summary>Plans already played, by their throws: the search and the ±1° tests meet the same plans often.</summary>
+    private readonly Dictionary<string, PlayResult> _played = new(StringComparer.Ordinal);
 
     public SearchResult Run()
     {
+        var step = Angles[1] - Angles[0];
         var beam = new List<Throw[]> { Array.Empty<Throw>() };
         (Throw[] Plan, PlayResult Result)? closest = null;
         for (var round = 1; round <= balls && beam.Count > 0; round++)
@@ -40,58 +42,62 @@ public sealed class ThrowSearch(Func<IReadOnlyList<Throw>, PlayResult> play, int
             if (wins.Count > 0) return ChooseWin(wins);
 
             // Carry the plans that got furthest, skipping ones whose last throw was never made or changed nothing.
+            // Of equal tallies, a throw whose grid neighbours down as many bottles leaves a world that a slightly
+            // different throw would leave too, so the next throw's win is less likely to hang on a single degree.
+            var tally = tried.ToDictionary(t => string.Join(";", t.Plan), t => t.Result.BottlesDown, StringComparer.Ordinal);
+            bool Steady(Throw[] plan, int down) => new[] { -step, step }.All(d =>
+                tally.TryGetValue(string.Join(";", plan[..^1].Append(plan[^1].Turned(d))), out var n) && n == down);
             beam = [.. tried.Where(t => t.Result.Thrown == round)
-                .OrderByDescending(t => t.Result.Progress)
+                .OrderByDescending(t => t.Result.BottlesDown)
+                .ThenByDescending(t => Steady(t.Plan, t.Result.BottlesDown))
+                .ThenByDescending(t => t.Result.Progress)
                 .DistinctBy(t => (t.Result.BottlesDown, MathF.Round(t.Result.Progress, 2)))
                 .Take(BeamWidth)
                 .Select(t => t.Plan)];
             var best = tried.MaxBy(t => t.Result.Progress);
             if (closest is null || best.Result.Progress > closest.Value.Result.Progress) closest = best;
         }
-        return new SearchResult(closest?.Result ?? Play([]), [], _games);
+        return new SearchResult(closest?.Result ?? Play([]), [], _played.Count);
     }
 
     private PlayResult Play(IReadOnlyList<Throw> plan)
     {
-        _games++;
-        return play(plan);
+        var key = string.Join(";", plan);
+        if (!_played.TryGetValue(key, out var result)) _played[key] = result = play(plan);
+        return result;
     }
 
     /// <summary>
-    /// Of the wins, the one with the most stars whose every throw still wins at ±1°. Wins with winning grid
-    /// neighbours are tried first, and between two winning neighbours the angle halfway, which sits furthest from
-    /// the edges of the winning range.
+    /// Of the wins with the most stars, one whose every throw still wins at ±1°. Wins with winning grid neighbours
+    /// come first, and around each the last throw is also tried a degree or two either way, to step away from the
+    /// edge of the winning range. Without such a win, the first win is taken and reported as not holding.
     /// </summary>
     private SearchResult ChooseWin(List<(Throw[] Plan, PlayResult Result)> wins)
     {
-        var winning = wins.Select(w => Key(w.Plan)).ToHashSet();
-        bool Wins(Throw[] plan) => winning.Contains(Key(plan));
-        Throw[] Neighbour(Throw[] plan, float degrees) => [.. plan[..^1], plan[^1].Turned(degrees)];
+        var stars = wins.Max(w => w.Result.Stars);
+        bool Wins(Throw[] plan) => Play(plan).Won;
+        Throw[] Turned(Throw[] plan, float degrees) => [.. plan[..^1], plan[^1].Turned(degrees)];
+        var step = Angles[1] - Angles[0];
 
         var ordered = wins
-            .OrderByDescending(w => w.Result.Stars)
-            .ThenByDescending(w => (Wins(Neighbour(w.Plan, -4f)) ? 1 : 0) + (Wins(Neighbour(w.Plan, 4f)) ? 1 : 0))
+            .Where(w => w.Result.Stars == stars)
+            .OrderByDescending(w => (Wins(Turned(w.Plan, -step)) ? 1 : 0) + (Wins(Turned(w.Plan, step)) ? 1 : 0))
             .Take(RobustnessCandidates)
             .ToList();
-        (Throw[] Plan, PlayResult Result, ThrownAngle[] Angles)? fallback = null;
-        foreach (var (plan, result) in ordered)
-        {
-            var candidates = new List<(Throw[] Plan, PlayResult Result)>();
-            if (Wins(Neighbour(plan, 4f))) candidates.Add(PlayNamed(Neighbour(plan, 2f)));
-            candidates.Add((plan, result));
-            foreach (var (candidate, outcome) in candidates)
+        (PlayResult Result, ThrownAngle[] Angles)? fallback = null;
+        foreach (var (plan, _) in ordered)
+            foreach (var offset in (float[])[0f, 1f, -1f, 2f, -2f])
             {
-                if (!outcome.Won || outcome.Stars < ordered[0].Result.Stars) continue;
+                var candidate = Turned(plan, offset);
+                var outcome = Play(candidate);
+                if (!outcome.Won || outcome.Stars < stars) continue;
                 var angles = Robustness(candidate);
-                if (angles.All(a => a.Holds)) return new SearchResult(outcome, angles, _games);
-                fallback ??= (candidate, outcome, angles);
+                if (angles.All(a => a.Holds)) return new SearchResult(outcome, angles, _played.Count);
+                fallback ??= (outcome, angles);
             }
-        }
-        var (_, bestResult, bestAngles) = fallback!.Value;
-        return new SearchResult(bestResult, bestAngles, _games);
+        var (bestResult, bestAngles) = fallback!.Value;
+        return new SearchResult(bestResult, bestAngles, _played.Count);
     }
-
-    private (Throw[] Plan, PlayResult Result) PlayNamed(Throw[] plan) => (plan, Play(plan));
 
     /// <summary>Each throw of a winning plan turned by −1° and +1°, the others as they were.</summary>
     public ThrownAngle[] Robustness(IReadOnlyList<Throw> plan)
@@ -109,6 +115,4 @@ public sealed class ThrowSearch(Func<IReadOnlyList<Throw>, PlayResult> play, int
         }
         return angles;
     }
-
-    private static string Key(IEnumerable<Throw> plan) => string.Join(";", plan);
 }

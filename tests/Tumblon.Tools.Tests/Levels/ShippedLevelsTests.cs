@@ -1,0 +1,101 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Text.Json;
+using Tumblon.Platform.SceneFiles;
+using Tumblon.Tools.Levels;
+
+namespace Tumblon.Tools.Tests.Levels;
+
+/// <summary>
+/// Every level scene shipped in assets/scenes: its stored winning script wins it when the game itself replays the
+/// script (`Tumblon --headless --input`, one process per level, all at once), and it stands with no throw.
+/// </summary>
+public sealed class ShippedLevelsTests
+{
+    private static readonly LevelFiles Files = new(LevelFiles.DefaultRoot);
+
+    private static List<string> ShippedLevels() =>
+        [.. new SceneCatalog(ComponentRegistry.WithPlatform(Hosting.GameBootstrap.GameAssembly)).Names.Where(LevelCheck.IsLevel).Order(StringComparer.Ordinal)];
+
+    [Fact]
+    public void The_forest_levels_are_shipped()
+    {
+        Assert.Superset(new HashSet<string> { "LEVEL1", "LEVEL2", "LEVEL3", "LEVEL4", "LEVEL5", "LEVEL6", "LEVEL7", "LEVEL8", "LEVEL9", "LEVEL11", "LEVEL12" },
+            ShippedLevels().ToHashSet());
+    }
+
+    [Fact]
+    public void Every_stored_winning_script_wins_its_level_with_the_stars_of_its_report_when_the_game_replays_it()
+    {
+        var failures = new ConcurrentBag<string>();
+        Parallel.ForEach(ShippedLevels(), level =>
+        {
+            var report = Files.ReadReport(level);
+            if (!File.Exists(Files.Solution(level)) || report is not { Won: true })
+            {
+                failures.Add($"{level}: no winning script and report stored; run `levels check {level}`");
+                return;
+            }
+            var dump = Replay(level, Files.Solution(level), out var errors);
+            if (dump is null)
+            {
+                failures.Add($"{level}: the game did not run the script: {errors}");
+                return;
+            }
+            using (dump)
+            {
+                var global = dump.RootElement.GetProperty("global");
+                var count = global.GetProperty("count").GetInt32();
+                var target = global.GetProperty("target").GetInt32();
+                var stars = dump.RootElement.GetProperty("store").TryGetProperty($"level{LevelCheck.Number(level)}", out var s) ? s.GetInt32() : 0;
+                if (count < target || target < 1) failures.Add($"{level}: {count} of {target} bottle(s) down after the script");
+                else if (stars != report.Stars) failures.Add($"{level}: {stars} star(s) stored, the report says {report.Stars}");
+            }
+        });
+        Assert.True(failures.IsEmpty, string.Join("\n", failures.Order(StringComparer.Ordinal)));
+    }
+
+    [Fact]
+    public void Every_level_stands_for_ten_seconds_without_a_throw()
+    {
+        var failures = new ConcurrentBag<string>();
+        Parallel.ForEach(ShippedLevels(), level =>
+        {
+            var (_, output, errors) = ToolProcess.Run(["levels", "replay", level]);
+            if (ReplayResult.FromJson(output) is not { } result) failures.Add($"{level}: did not run: {errors}");
+            else foreach (var m in result.Moved) failures.Add($"{level}: {m}");
+        });
+        Assert.True(failures.IsEmpty, string.Join("\n", failures.Order(StringComparer.Ordinal)));
+    }
+
+    /// <summary>Runs the game headless with the script until 20 s after its last event; the dump at exit, or null.</summary>
+    private static JsonDocument? Replay(string level, string script, out string errors)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(script));
+        var last = doc.RootElement.EnumerateArray().Max(e => e.GetProperty("frame").GetInt32());
+        var temp = Directory.CreateTempSubdirectory("tumblon-replay-").FullName;
+        try
+        {
+            var dump = Path.Combine(temp, "dump.json");
+            var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
+            var start = new ProcessStartInfo(host) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var a in new[]
+                     {
+                         Path.Combine(AppContext.BaseDirectory, "Tumblon.dll"), "--headless", "--scene", level, "--input", script,
+                         "--frames", (last + LevelPlayer.MaxFramesPerTurn).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                         "--dump", dump, "--data-dir", Path.Combine(temp, "data"),
+                     })
+                start.ArgumentList.Add(a);
+            using var process = Process.Start(start)!;
+            var stderr = process.StandardError.ReadToEndAsync();
+            process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            errors = stderr.Result.Split('\n').LastOrDefault(l => l.Contains("[error]")) ?? $"exit code {process.ExitCode}";
+            return process.ExitCode == 0 && File.Exists(dump) ? JsonDocument.Parse(File.ReadAllBytes(dump)) : null;
+        }
+        finally
+        {
+            Directory.Delete(temp, recursive: true);
+        }
+    }
+}
