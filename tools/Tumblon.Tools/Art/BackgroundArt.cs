@@ -41,7 +41,7 @@ public static class BackgroundArt
                 break;
             default:
                 Range(canvas, w.FarBack, x => Rolling(noise, x, 420, 300, 3));
-                Range(canvas, w.FarFront, x => Rolling(noise, x, FarHeight - 60, 280, 11));
+                Range(canvas, w.FarFront, x => Rolling(noise, x, FarHeight - 60, 280, 11), noise);
                 break;
         }
     }
@@ -76,15 +76,34 @@ public static class BackgroundArt
         }
     }
 
-    private static void Range(SKCanvas canvas, SKColor colour, Func<float, float> heightAt)
+    /// <summary>A range of hills under the height line; with <paramref name="forest"/>, a tree line of round crowns on its ridge.</summary>
+    private static void Range(SKCanvas canvas, SKColor colour, Func<float, float> heightAt, Noise? forest = null)
     {
-        using var path = WorldArt.Skyline(Width, FarHeight + 2, heightAt);
+        // Built a little wider than the strip so its sides never show at the seam.
+        using var hills = new SKPath();
+        hills.MoveTo(-40, FarHeight + 2);
+        for (var x = -40f; x <= Width + 40; x += 4) hills.LineTo(x, heightAt(x));
+        hills.LineTo(Width + 40, FarHeight + 2);
+        hills.Close();
+        var parts = new List<SKPath> { hills };
+        if (forest is not null)
+        {
+            const float spacing = 16;
+            var count = (int)(Width / spacing);
+            for (var i = -3; i <= count + 3; i++)
+            {
+                var r = 8 + 8 * forest.Value(((i % count) + count) % count, 7.5f);
+                var x = i * spacing;
+                parts.Add(Ink.Circle(x, heightAt(x) + r * 0.5f, r));
+            }
+        }
+        using var path = parts.Count == 1 ? new SKPath(hills) : Ink.Union([.. parts.Select(p => new SKPath(p))]);
         var b = path.Bounds;
         using (var fill = Ink.Vertical(b.Top, FarHeight, Ink.Lighter(colour, 0.15f), colour, Ink.Mix(colour, Ink.Hex("#ffffff"), 0.3f)))
             canvas.DrawPath(path, fill);
         using var rim = Ink.Stroke(Ink.Lighter(colour, 0.35f), 3);
-        using var top = WorldArt.Curve(0, Width, heightAt);
-        canvas.DrawPath(top, rim);
+        canvas.DrawPath(path, rim);
+        foreach (var part in parts.Skip(1)) part.Dispose();
     }
 
     /// <summary>Jagged peaks evenly spread so the range repeats, each with a lit side and a snowcap.</summary>
