@@ -70,8 +70,6 @@ public static class BalloonArt
         return path;
     }
 
-    private static float BottomOf(SKPath body) => body.Bounds.Bottom;
-
     private static void DrawString(SKCanvas canvas, float top, float sway)
     {
         using var line = new SKPath();
@@ -90,7 +88,7 @@ public static class BalloonArt
     private static void Draw(SKCanvas canvas, Balloon b)
     {
         using var body = b.Body();
-        var bottom = BottomOf(body);
+        var bottom = body.Bounds.Bottom;
         DrawString(canvas, bottom + 5, 1);
         Knot(canvas, b.Rubber, bottom);
         var box = body.Bounds;
@@ -108,7 +106,7 @@ public static class BalloonArt
     {
         var noise = Noise.For(b.Colour + "burst");
         using var body = b.Body();
-        var bottom = BottomOf(body);
+        var bottom = body.Bounds.Bottom;
         DrawString(canvas, bottom + 5, -0.6f);
         // A white flash where it popped, then pop lines round it.
         using (var flash = Ink.Star(Centre.X, Centre.Y, 34, 20, 9, 3))

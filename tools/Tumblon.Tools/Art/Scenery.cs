@@ -5,6 +5,8 @@ namespace Tumblon.Tools.Art;
 /// <summary>Background plants: round trees and pines for the forest, cacti and rocks for the desert, snowy pines.</summary>
 public static class Scenery
 {
+    private static readonly SKColor Bark = Ink.Hex("#7a4c2c");
+
     /// <summary>Draws one plant standing on (x, ground); <paramref name="haze"/> fades it towards the sky for depth.</summary>
     public static void Draw(SKCanvas canvas, WorldPalette w, float x, float ground, float size, float kind, float haze)
     {
@@ -16,11 +18,11 @@ public static class Scenery
                 else Rock(canvas, x, ground, size, Hazed(Ink.Hex("#c9875a")));
                 break;
             case "snow":
-                Pine(canvas, x, ground, size * 1.1f, Hazed(w.Foliage), Hazed(SKColors.White));
+                Pine(canvas, x, ground, size * 1.1f, Hazed(w.Foliage), Hazed(Bark), Hazed(SKColors.White));
                 break;
             default:
                 if (kind < 0.5f) RoundTree(canvas, x, ground, size, Hazed(w.Foliage), Hazed(Ink.Hex("#8a5a34")));
-                else Pine(canvas, x, ground, size, Hazed(Ink.Darker(w.Foliage, 0.12f)), null);
+                else Pine(canvas, x, ground, size, Hazed(Ink.Darker(w.Foliage, 0.12f)), Hazed(Bark), null);
                 break;
         }
     }
@@ -42,9 +44,9 @@ public static class Scenery
         }
     }
 
-    private static void Pine(SKCanvas canvas, float x, float ground, float size, SKColor needles, SKColor? snow)
+    private static void Pine(SKCanvas canvas, float x, float ground, float size, SKColor needles, SKColor bark, SKColor? snow)
     {
-        Trunk(canvas, x, ground, 12 * size, 30 * size, Ink.Hex("#7a4c2c"));
+        Trunk(canvas, x, ground, 12 * size, 30 * size, bark);
         for (var tier = 0; tier < 3; tier++)
         {
             var bottom = ground - (22 + tier * 42) * size;
