@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using SkiaSharp;
 using Tumblon.Platform.Assets;
+using Tumblon.Platform.Diagnostics;
 
 namespace Tumblon.Text;
 
@@ -12,6 +13,9 @@ internal static class TextPainter
 {
     /// <summary>Room around the measured glyph bounds for antialiasing and synthetic bold.</summary>
     private const int Padding = 2;
+
+    /// <summary>The largest bitmap side drawn: what every desktop graphics card takes as a texture.</summary>
+    public const int MaxSide = 8192;
 
     public static RasterizedText Paint(TextLayout layout, in TextRequest request)
     {
@@ -29,13 +33,22 @@ internal static class TextPainter
             var width = (int)MathF.Ceiling(bounds.Right) + Padding + emboldenRoom - left;
             var height = (int)MathF.Ceiling(bounds.Bottom) + Padding + emboldenRoom - top;
 
+            if (width > MaxSide || height > MaxSide)
+            {
+                Log.Error($"A text of {width}×{height} pixels is larger than a texture may be ({MaxSide}); it is not drawn.");
+                return RasterizedText.Empty;
+            }
             var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
             var pixels = new byte[info.BytesSize];
             var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
             try
             {
-                using var surface = SKSurface.Create(info, pin.AddrOfPinnedObject(), info.RowBytes)
-                    ?? throw new InvalidOperationException($"Skia could not make a {width}×{height} text surface.");
+                using var surface = SKSurface.Create(info, pin.AddrOfPinnedObject(), info.RowBytes);
+                if (surface is null)
+                {
+                    Log.Error($"Skia could not make a {width}×{height} surface for a text; it is not drawn.");
+                    return RasterizedText.Empty;
+                }
                 var canvas = surface.Canvas;
                 canvas.Clear(SKColors.Transparent);
                 canvas.Translate(-left, -top);

@@ -102,4 +102,13 @@ public sealed class LayoutTests(BundledFonts fonts)
         var advances = text.Select(c => char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.NonSpacingMark ? 0f : 1f).ToArray();
         Assert.Equal(expected, LineBreaker.Break(text, advances, width));
     }
+
+    [Fact]
+    public void A_text_too_large_for_a_texture_is_reported_and_skipped()
+    {
+        var lines = string.Join("\n", Enumerable.Repeat("Level Failed", 40));
+        var drawn = Draw(lines, width: 0f, height: 0f, size: 400f);
+        Assert.True(drawn.IsEmpty);
+        Assert.False(Draw("Level Failed", size: 400f, width: 0f, height: 0f).IsEmpty);
+    }
 }

@@ -13,7 +13,7 @@ public sealed class SampleSheetTests(BundledFonts fonts)
 {
     private const int RowHeight = 44;
     private const int ColumnWidth = 800;
-    private static readonly string[] FontNames = ["Fonts/Regular", "Fonts/CARTERONE"];
+    private static readonly string[] FontNames = ["Fonts/Regular", "Fonts/Bold", "Fonts/CARTERONE"];
 
     [Fact]
     public void Every_language_draws_in_every_font_onto_the_sheet()
