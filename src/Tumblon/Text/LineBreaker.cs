@@ -4,7 +4,7 @@ namespace Tumblon.Text;
 
 /// <summary>
 /// Where a paragraph may wrap and where it does: after spaces, and between the characters of Chinese and
-/// Japanese (which have no spaces), except before closing punctuation and small kana and after opening brackets.
+/// Japanese (which have no spaces); never before closing punctuation and small kana, nor after opening brackets.
 /// A word wider than the box stays whole on its own line: it overflows rather than being cut.
 /// </summary>
 internal static class LineBreaker
@@ -45,8 +45,10 @@ internal static class LineBreaker
         var before = text[i - 1];
         var here = text[i];
         if (IsSpace(here) || char.IsLowSurrogate(here) || IsAttached(here)) return false;
+        // Closing punctuation stays on its line even after a space, as French writes "échoué !".
+        if (NoBreakBefore.Contains(here)) return false;
         if (IsSpace(before)) return true;
-        if (NoBreakBefore.Contains(here) || NoBreakAfter.Contains(before)) return false;
+        if (NoBreakAfter.Contains(before)) return false;
         return IsIdeographic(here) || IsIdeographic(before);
     }
 

@@ -97,6 +97,7 @@ public sealed class LayoutTests(BundledFonts fonts)
     [InlineData("あいう。えお", 3, new[] { 0, 2, 5 })]     // a full stop never starts a line
     [InlineData("あ「いう」", 2, new[] { 0, 1, 3 })]       // an opening bracket stays with what follows
     [InlineData("ab\u0301cd", 2, new[] { 0 })]            // no break at a mark or inside a word
+    [InlineData("aa bb !", 5, new[] { 0, 3 })]             // "!" after a space goes with its word
     public void Wrapping_breaks_at_spaces_and_between_ideographs(string text, float width, int[] expected)
     {
         var advances = text.Select(c => char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.NonSpacingMark ? 0f : 1f).ToArray();
