@@ -53,7 +53,7 @@ internal sealed class TextLayout
             var line = lines[l];
             widest = Math.Max(widest, line.Width);
             var x = HorizontalPlace(request.Alignment) * (Math.Max(request.BoxWidth, 0f) - line.Width);
-            var baseline = top + ascent + l * lineHeight;
+            var baseline = MathF.Round(top + ascent + l * lineHeight); // whole pixels keep stems and bars crisp
             foreach (var piece in line.Pieces)
             {
                 var run = piece.Run;
