@@ -13,8 +13,9 @@ namespace Tumblon.Bench.Desktop;
 
 /// <summary>
 /// A window frame of 2,000 sprites (four images, shuffled over the layers) and 50 interface texts, drawn and
-/// presented; beside it the floor: the same 2,000 quads from one texture in one MonoGame sprite batch.
-/// Needs a display: run under <c>xvfb-run -a</c> (vsync is off, so the figures are the work, not the pacing).
+/// presented; beside it the floor: the same 2,000 sprite quads, placed once in advance, sent as one batch from the
+/// same atlas (no scene walk, sorting, transforms or texts). Needs a display: run under <c>xvfb-run -a</c> (vsync is
+/// off, so the figures are the work, not the pacing; Xvfb renders in software, so both are mostly pixel filling).
 /// </summary>
 [MemoryDiagnoser]
 public class DrawBenchmark
@@ -25,9 +26,10 @@ public class DrawBenchmark
     private BenchWindow _window = null!;
     private GameEngine _engine = null!;
     private FrameRenderer _renderer = null!;
-    private SpriteBatch _spriteBatch = null!;
-    private Texture2D _floorTexture = null!;
-    private Microsoft.Xna.Framework.Rectangle[] _floorRects = null!;
+    private TextureAtlas _floorAtlas = null!;
+    private SpriteTextures _floorSprites = null!;
+    private GraphicsBatch _floorBatch = null!;
+    private (Vector2[] Corners, TextureRegion Region)[] _floorQuads = null!;
     private string _dir = "";
 
     private sealed class BenchWindow : Microsoft.Xna.Framework.Game
@@ -85,9 +87,18 @@ public class DrawBenchmark
         _engine.RunFrame(1f / 60f);
         _renderer = new FrameRenderer(device);
 
-        _spriteBatch = new SpriteBatch(device);
-        using (var stream = File.OpenRead(images[0].Path!)) _floorTexture = Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
-        _floorRects = Enumerable.Range(0, Sprites).Select(_ => new Microsoft.Xna.Framework.Rectangle(random.Next(1240), random.Next(680), 40, 40)).ToArray();
+        _floorAtlas = new TextureAtlas(device);
+        _floorSprites = new SpriteTextures(device, _floorAtlas);
+        _floorBatch = new GraphicsBatch(device);
+        var view = Camera.Main(scene)!.WorldToScreenMatrix;
+        _floorQuads = scene.FindAll<SpriteRenderer>().Select(r =>
+        {
+            var m = r.Transform.WorldMatrix;
+            var toScreen = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * view;
+            var half = r.Sprite!.WorldSize / 2f;
+            Vector2[] corners = [new(-half.X, half.Y), new(half.X, half.Y), new(half.X, -half.Y), new(-half.X, -half.Y)];
+            return (corners.Select(c => Vector2.Transform(c, toScreen)).ToArray(), _floorSprites.Region(r.Sprite)!.Value);
+        }).ToArray();
         DrawScene(); // fills the atlas and the text cache, as the first frame of a scene does
     }
 
@@ -110,14 +121,19 @@ public class DrawBenchmark
         return _renderer.DrawCalls;
     }
 
-    [Benchmark(Baseline = true, Description = "floor: 2,000 quads in one sprite batch")]
+    [Benchmark(Baseline = true, Description = "floor: the 2,000 sprite quads in one batch")]
     public void DrawOneBatch()
     {
         var device = _window.GraphicsDevice;
+        device.Viewport = new Viewport(0, 0, 1280, 720);
         device.Clear(XnaColor.Black);
-        _spriteBatch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend);
-        foreach (var r in _floorRects) _spriteBatch.Draw(_floorTexture, r, XnaColor.White);
-        _spriteBatch.End();
+        _floorBatch.Begin(1280, 720);
+        foreach (var (c, r) in _floorQuads)
+        {
+            _floorBatch.Use(r.Texture, SamplerState.LinearClamp);
+            _floorBatch.Quad(c[0], c[1], c[2], c[3], new(r.U0, r.V0), new(r.U1, r.V0), new(r.U1, r.V1), new(r.U0, r.V1), XnaColor.White);
+        }
+        _floorBatch.Flush();
         device.Present();
     }
 
@@ -125,8 +141,9 @@ public class DrawBenchmark
     public void Cleanup()
     {
         _renderer.Dispose();
-        _spriteBatch.Dispose();
-        _floorTexture.Dispose();
+        _floorBatch.Dispose();
+        _floorSprites.Dispose();
+        _floorAtlas.Dispose();
         _window.Dispose();
         Directory.Delete(_dir, recursive: true);
     }

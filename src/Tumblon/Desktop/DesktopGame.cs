@@ -94,8 +94,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_finishing) return;
         var box = CurrentLetterbox();
         var pp = GraphicsDevice.PresentationParameters;
-        var mouseToPixels = Window.ClientBounds.Width > 0 ? (float)pp.BackBufferWidth / Window.ClientBounds.Width : 1f;
-        _input.Read(_engine.Input, box.ToGame, mouseToPixels, IsActive);
+        var pointsToPixels = Window.ClientBounds.Width > 0 ? (float)pp.BackBufferWidth / Window.ClientBounds.Width : 1f;
+        _input.Read(_engine.Input, box, pointsToPixels, IsActive);
 
         _beforeFrame();
         _engine.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
@@ -129,6 +129,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Resize(size.Width, size.Height);
         }
         base.Draw(gameTime);
+    }
+
+    // Leaving the window is the desktop's "home button": the game hears that it was paused, and resumed on return.
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        if (_engine.Clock.FrameCount > 0) _engine.SetApplicationPaused(true);
+        base.OnDeactivated(sender, args);
+    }
+
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        _engine.SetApplicationPaused(false);
+        base.OnActivated(sender, args);
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -29,12 +29,15 @@ internal sealed class PointerAndKeys
         catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or DllNotFoundException or NullReferenceException) { return false; }
     }
 
-    /// <summary>Feeds what changed since the last frame. <paramref name="toGame"/> maps window pixels to the game screen.</summary>
-    public void Read(InputState input, Func<Vector2, Vector2> toGame, float mouseToPixels, bool focused)
+    /// <summary>
+    /// Feeds what changed since the last frame: window points times <paramref name="pointsToPixels"/> are back-buffer
+    /// pixels, which <paramref name="box"/> maps onto the game screen.
+    /// </summary>
+    public void Read(InputState input, Letterbox box, float pointsToPixels, bool focused)
     {
         var mouse = Mouse.GetState();
         var keys = Keyboard.GetState();
-        var position = toGame(new Vector2(mouse.X, mouse.Y) * mouseToPixels);
+        var position = box.ToGame(new Vector2(mouse.X, mouse.Y) * pointsToPixels);
 
         if (mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y || mouse.LeftButton != _lastMouse.LeftButton)
             input.FeedPointer(position, focused && mouse.LeftButton == MouseButtonState.Pressed);
@@ -48,13 +51,13 @@ internal sealed class PointerAndKeys
             if (!keys.IsKeyDown(k)) input.FeedKey(k.ToString(), false);
 
         _touchScreen ??= HasTouchScreen();
-        if (_touchScreen == true) ReadTouches(input, toGame);
+        if (_touchScreen == true) ReadTouches(input, box, pointsToPixels);
         _lastMouse = mouse;
         _lastKeys = keys;
     }
 
     /// <summary>Real touches keep their order of arrival as finger ids 0, 1, … like a phone's.</summary>
-    private void ReadTouches(InputState input, Func<Vector2, Vector2> toGame)
+    private void ReadTouches(InputState input, Letterbox box, float pointsToPixels)
     {
         TouchCollection state;
         try { state = TouchPanel.GetState(); }
@@ -72,7 +75,7 @@ internal sealed class PointerAndKeys
                 _touchIds[t.Id] = finger;
             }
             seen.Add(t.Id);
-            _touches.Add((finger, toGame(new Vector2(t.Position.X, t.Position.Y))));
+            _touches.Add((finger, box.ToGame(new Vector2(t.Position.X, t.Position.Y) * pointsToPixels)));
         }
         foreach (var id in _touchIds.Keys.Where(id => !seen.Contains(id)).ToList()) _touchIds.Remove(id);
         _touches.Sort(static (a, b) => a.Id.CompareTo(b.Id));
