@@ -13,6 +13,8 @@ public static class EffectArt
         { Note = "build-up puff, 0.96 units; dust cloud where a piece appears" };
         yield return new SpriteSpec("fx/sparkle", 48, 48, 2, DrawSparkle)
         { Note = "ruby sparkle particle, 0.48 units" };
+        yield return new SpriteSpec("fx/glow", 128, 128, 2, DrawGlow)
+        { Note = "warm glow with rays behind an earned star or a collected ruby, 1.28 units (256 px, also for the interface)" };
         yield return new SpriteSpec("fx/trajectory_dot", 50, 50, 2, DrawDot)
         { Note = "trajectory dot, 0.5 units at scale 1 (the dots are scaled to 0.3 and smaller)" };
         yield return new SpriteSpec("fx/trajectory_line", 128, 16, 2, DrawLine)
@@ -56,6 +58,22 @@ public static class EffectArt
         using var soft = Ink.Fill(SKColors.White.WithAlpha(180));
         canvas.DrawPath(small, soft);
         canvas.Restore();
+    }
+
+    private static void DrawGlow(SKCanvas canvas)
+    {
+        var c = new SKPoint(64, 64);
+        using (var halo = Ink.Radial(c, 64, [Ink.Hex("#fff6c0").WithAlpha(230), Ink.Hex("#ffd84a").WithAlpha(110), Ink.Hex("#ffd84a").WithAlpha(0)], [0, 0.45f, 1]))
+            canvas.DrawCircle(c, 64, halo);
+        const int rays = 12;
+        for (var i = 0; i < rays; i++)
+        {
+            var a = i * MathF.Tau / rays;
+            var b = a + MathF.PI / rays * 0.5f;
+            using var ray = Ink.Polygon(c, new(c.X + 62 * MathF.Cos(a), c.Y + 62 * MathF.Sin(a)), new(c.X + 62 * MathF.Cos(b), c.Y + 62 * MathF.Sin(b)));
+            using var paint = Ink.Radial(c, 62, [SKColors.White.WithAlpha(160), SKColors.White.WithAlpha(0)]);
+            canvas.DrawPath(ray, paint);
+        }
     }
 
     private static void DrawDot(SKCanvas canvas)

@@ -52,6 +52,7 @@ public static class MockLevel
 
         var prefix = $"world/{world}/";
         Place(prefix + "sky", 0, 0, ScreenWidth / PixelsPerUnit / 0.08f, 0, 10.8f / 5.12f);
+        Place(prefix + "sun", 6.5f, 3.6f);
         foreach (var x in new[] { -20.48f, 0, 20.48f }) Place(prefix + "background_far", x - 3, Ground + 0.6f);
         foreach (var x in new[] { -20.48f, 0, 20.48f }) Place(prefix + "background_near", x + 5, Ground - 0.3f);
         Place("world/clouds/cloud_1", -5.5f, 3.4f, 0.8f);

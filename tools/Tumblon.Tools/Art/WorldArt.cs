@@ -23,6 +23,8 @@ public static class WorldArt
             var prefix = $"world/{w.Name}/";
             yield return new SpriteSpec(prefix + "sky", 8, 512, 1, c => DrawSky(c, w))
             { TilesX = true, Note = "sky gradient, stretch to fill the view behind everything" };
+            yield return new SpriteSpec(prefix + "sun", 200, 200, 1.5f, c => DrawSun(c, w))
+            { Note = "the sun with its glow, 2 units across; behind the far layer, moving little or not at all" };
             foreach (var layer in BackgroundArt.Sprites(w)) yield return layer;
             yield return new SpriteSpec(prefix + "ground", StripWidth, GroundHeight, 2, c => DrawGround(c, w))
             {
@@ -51,6 +53,22 @@ public static class WorldArt
     {
         using var paint = Ink.Vertical(0, 512, w.SkyTop, Ink.Mix(w.SkyTop, w.SkyBottom, 0.55f), w.SkyBottom);
         canvas.DrawRect(0, 0, 8, 512, paint);
+    }
+
+    private static void DrawSun(SKCanvas canvas, WorldPalette w)
+    {
+        var (core, glow) = w.Name switch
+        {
+            "desert" => (Ink.Hex("#fff1a6"), Ink.Hex("#ffd36b")),
+            "snow" => (Ink.Hex("#fffdf0"), Ink.Hex("#fff3c9")),
+            _ => (Ink.Hex("#fff6b8"), Ink.Hex("#ffe27a")),
+        };
+        using (var halo = Ink.Radial(new SKPoint(100, 100), 100, [glow.WithAlpha(150), glow.WithAlpha(60), glow.WithAlpha(0)], [0.3f, 0.6f, 1]))
+            canvas.DrawCircle(100, 100, 100, halo);
+        using var disc = Ink.Circle(100, 100, 38);
+        using (var fill = Ink.Radial(new SKPoint(90, 88), 48, [SKColors.White, core, glow])) canvas.DrawPath(disc, fill);
+        using var rim = Ink.Stroke(Ink.Lighter(glow, 0.3f), 3);
+        canvas.DrawPath(disc, rim);
     }
 
     /// <summary>Draws a shape at x and at x ± the strip width, so anything crossing an edge comes back on the other side.</summary>
