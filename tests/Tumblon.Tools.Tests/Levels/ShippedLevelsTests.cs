@@ -56,14 +56,14 @@ public sealed class ShippedLevelsTests
     }
 
     [Fact]
-    public void Every_level_stands_for_ten_seconds_without_a_throw()
+    public void Every_level_is_set_up_as_the_game_expects_and_stands_for_ten_seconds_without_a_throw()
     {
         var failures = new ConcurrentBag<string>();
         Parallel.ForEach(ShippedLevels(), level =>
         {
             var (_, output, errors) = ToolProcess.Run(["levels", "replay", level]);
             if (ReplayResult.FromJson(output) is not { } result) failures.Add($"{level}: did not run: {errors}");
-            else foreach (var m in result.Moved) failures.Add($"{level}: {m}");
+            else foreach (var problem in result.Faults.Concat(result.Moved)) failures.Add($"{level}: {problem}");
         });
         Assert.True(failures.IsEmpty, string.Join("\n", failures.Order(StringComparer.Ordinal)));
     }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using Tumblon.Hosting;
+using Tumblon.Platform.Diagnostics;
 using Tumblon.Platform.SceneFiles;
 
 namespace Tumblon.Tools.Levels;
@@ -122,23 +123,22 @@ public sealed class LevelsTool : ITool
         if (!LevelScenes(options, out var levels)) return 2;
         var files = new LevelFiles(options.Out);
         var rows = RunEach(levels, options.Jobs, level =>
+            ReplayInChild(level, File.Exists(files.Solution(level)) ? files.Solution(level) : null, options));
+        for (var i = 0; i < levels.Count; i++)
         {
-            LevelReport settings;
-            try { settings = LevelCheck.Inspect(level, options.SceneFolders); }
-            catch (LaunchException ex) { settings = new LevelReport { Level = level, Faults = [ex.Message] }; }
+            var (level, replay) = (levels[i], rows[i]);
+            if (replay is null)
+            {
+                Console.WriteLine($"{level,-9} did not run (see the log above)");
+                continue;
+            }
+            var solved = File.Exists(files.Solution(level));
             var stored = files.ReadReport(level);
-            var replay = ReplayInChild(level, File.Exists(files.Solution(level)) ? files.Solution(level) : null, options);
-            return (settings, stored, replay);
-        });
-        foreach (var (settings, stored, replay) in rows)
-        {
-            var solved = File.Exists(files.Solution(settings.Level));
-            var result = replay is null ? "the level did not run (see the log above)"
-                : (solved ? $"{Outcome(replay)} on replay" : "no winning script stored (run `levels check`)")
-                    + $", {Stands(replay.Moved)}"
-                    + (solved && stored is { Won: true } ? $", {(stored.AnglesHold ? "±1° holds" : "±1° does not hold")}" : "");
-            var faults = settings.Faults.Count > 0 ? $" FAULTS: {string.Join("; ", settings.Faults)}" : "";
-            Console.WriteLine($"{settings.Level,-9} target {settings.Target,2}  balls {settings.Balls,2}  {result}{faults}");
+            var result = (solved ? $"{Outcome(replay)} on replay" : "no winning script stored (run `levels check`)")
+                + $", {Stands(replay.Moved)}"
+                + (solved && stored is { Won: true } ? $", {(stored.AnglesHold ? "±1° holds" : "±1° does not hold")}" : "");
+            var faults = replay.Faults.Count > 0 ? $" FAULTS: {string.Join("; ", replay.Faults)}" : "";
+            Console.WriteLine($"{level,-9} target {replay.Target,2}  balls {replay.Balls,2}  {result}{faults}");
         }
         return 0;
     }
@@ -153,7 +153,7 @@ public sealed class LevelsTool : ITool
         }
         catch (LaunchException ex)
         {
-            Console.Error.WriteLine($"levels: {ex.Message}");
+            Log.Error(ex.Message);
             return 1;
         }
     }

@@ -2,8 +2,12 @@ using System.Text.Json;
 
 namespace Tumblon.Tools.Levels;
 
-/// <summary>A stored winning script replayed by the game itself in a fresh process, and the no-throw check.</summary>
-public sealed record ReplayResult(bool Won, int Stars, int Thrown, long Frames, IReadOnlyList<string> Moved)
+/// <summary>
+/// A level's settings and set-up faults, its stored winning script replayed by the game itself in a fresh process,
+/// and the no-throw check.
+/// </summary>
+public sealed record ReplayResult(
+    int Target, int Balls, IReadOnlyList<string> Faults, bool Won, int Stars, int Thrown, long Frames, IReadOnlyList<string> Moved)
 {
     public string ToJson() => JsonSerializer.Serialize(this, LevelReport.Json);
 
@@ -19,6 +23,7 @@ public sealed record ReplayResult(bool Won, int Stars, int Thrown, long Frames, 
     /// </summary>
     public static ReplayResult Replay(string scene, IReadOnlyList<string> sceneFolders, string? script)
     {
+        var settings = LevelCheck.Inspect(scene, sceneFolders);
         bool won;
         int stars, thrown;
         long frames;
@@ -27,6 +32,6 @@ public sealed record ReplayResult(bool Won, int Stars, int Thrown, long Frames, 
             while (!session.Won && !session.Lost && session.Frame < session.ScriptEnd + LevelPlayer.MaxFramesPerTurn) session.Step();
             (won, stars, thrown, frames) = (session.Won, session.StoredStars, session.Thrown, session.Frame);
         }
-        return new ReplayResult(won, stars, thrown, frames, StabilityCheck.Run(scene, sceneFolders));
+        return new ReplayResult(settings.Target, settings.Balls, settings.Faults, won, stars, thrown, frames, StabilityCheck.Run(scene, sceneFolders));
     }
 }
