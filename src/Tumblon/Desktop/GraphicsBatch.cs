@@ -92,8 +92,9 @@ internal sealed class GraphicsBatch : IDisposable
         }
     }
 
-    /// <summary>A strip of quads between pairs of points: left[i], right[i] along a line, each with its own colour and u.</summary>
-    public void Strip(ReadOnlySpan<Vector2> left, ReadOnlySpan<Vector2> right, ReadOnlySpan<float> u, ReadOnlySpan<Color> colors, float v0, float v1)
+    /// <summary>A strip of quads between pairs of points left[i], right[i] along a line, each pair with its own u and colours.</summary>
+    public void Strip(ReadOnlySpan<Vector2> left, ReadOnlySpan<Vector2> right, ReadOnlySpan<float> u, ReadOnlySpan<Color> leftColors,
+        ReadOnlySpan<Color> rightColors, float v0, float v1)
     {
         var n = left.Length;
         if (n < 2) return;
@@ -101,8 +102,8 @@ internal sealed class GraphicsBatch : IDisposable
         var b = _vertexCount;
         for (var i = 0; i < n; i++)
         {
-            _vertices[b + 2 * i] = new VertexPositionColorTexture(new Vector3(left[i].X, left[i].Y, 0f), colors[i], new Microsoft.Xna.Framework.Vector2(u[i], v0));
-            _vertices[b + 2 * i + 1] = new VertexPositionColorTexture(new Vector3(right[i].X, right[i].Y, 0f), colors[i], new Microsoft.Xna.Framework.Vector2(u[i], v1));
+            _vertices[b + 2 * i] = new VertexPositionColorTexture(new Vector3(left[i].X, left[i].Y, 0f), leftColors[i], new Microsoft.Xna.Framework.Vector2(u[i], v0));
+            _vertices[b + 2 * i + 1] = new VertexPositionColorTexture(new Vector3(right[i].X, right[i].Y, 0f), rightColors[i], new Microsoft.Xna.Framework.Vector2(u[i], v1));
         }
         _vertexCount += n * 2;
         for (var i = 0; i + 1 < n; i++)

@@ -18,6 +18,10 @@ internal sealed class WorldRenderer(GraphicsBatch batch, SpriteTextures sprites,
     private Vector2[] _right = new Vector2[64];
     private Vector2[] _screen = new Vector2[64];
     private float[] _half = new float[64];
+    private float[] _inner = new float[64];
+    private Vector2[] _outerLeft = new Vector2[64];
+    private Vector2[] _outerRight = new Vector2[64];
+    private Microsoft.Xna.Framework.Color[] _clear = new Microsoft.Xna.Framework.Color[64];
     private float[] _u = new float[64];
     private Microsoft.Xna.Framework.Color[] _colors = new Microsoft.Xna.Framework.Color[64];
 
@@ -37,8 +41,8 @@ internal sealed class WorldRenderer(GraphicsBatch batch, SpriteTextures sprites,
             switch (r)
             {
                 case SpriteRenderer s: DrawSprite(s, view); break;
-                case LineRenderer l: DrawLine(l, view, pixelsPerUnit); break;
-                case TrailRenderer t: DrawTrail(t, view, pixelsPerUnit); break;
+                case LineRenderer l: DrawLine(l, view, pixelsPerUnit, 1f / pixelScale); break;
+                case TrailRenderer t: DrawTrail(t, view, pixelsPerUnit, 1f / pixelScale); break;
                 case ParticleEmitter p: DrawParticles(p, view, pixelsPerUnit); break;
                 case TextMesh m: DrawText(m, view, pixelsPerUnit, pixelScale); break;
             }
@@ -80,11 +84,15 @@ internal sealed class WorldRenderer(GraphicsBatch batch, SpriteTextures sprites,
         Array.Resize(ref _right, size);
         Array.Resize(ref _screen, size);
         Array.Resize(ref _half, size);
+        Array.Resize(ref _inner, size);
+        Array.Resize(ref _outerLeft, size);
+        Array.Resize(ref _outerRight, size);
+        Array.Resize(ref _clear, size);
         Array.Resize(ref _u, size);
         Array.Resize(ref _colors, size);
     }
 
-    private void DrawLine(LineRenderer l, Matrix3x2 view, float pixelsPerUnit)
+    private void DrawLine(LineRenderer l, Matrix3x2 view, float pixelsPerUnit, float fringe)
     {
         l.GetWorldPoints(_points);
         var n = _points.Count;
@@ -105,26 +113,18 @@ internal sealed class WorldRenderer(GraphicsBatch batch, SpriteTextures sprites,
             _colors[i] = color;
             _u[i] = texture is null ? atlas.White.U0 : _u[i] * l.TextureScale.X;
         }
-        LineMesh.Build(_screen.AsSpan(0, n), _half.AsSpan(0, n), _left, _right);
-        if (texture is null)
-        {
-            batch.Use(atlas.White.Texture, SamplerState.LinearClamp);
-            batch.Strip(_left.AsSpan(0, n), _right.AsSpan(0, n), _u.AsSpan(0, n), _colors.AsSpan(0, n), atlas.White.V0, atlas.White.V0);
-        }
-        else
-        {
-            batch.Use(texture, SamplerState.LinearWrap);
-            batch.Strip(_left.AsSpan(0, n), _right.AsSpan(0, n), _u.AsSpan(0, n), _colors.AsSpan(0, n), 0f, 1f);
-        }
+        if (texture is null) DrawRibbon(n, atlas.White.Texture, SamplerState.LinearClamp, atlas.White.V0, atlas.White.V0, fringe);
+        else DrawRibbon(n, texture, SamplerState.LinearWrap, 0f, 1f, fringe);
     }
 
-    private void DrawTrail(TrailRenderer t, Matrix3x2 view, float pixelsPerUnit)
+    private void DrawTrail(TrailRenderer t, Matrix3x2 view, float pixelsPerUnit, float fringe)
     {
         var points = t.Points;
         var n = points.Count + 1;
         if (n < 2) return;
         EnsureCapacity(n);
         var white = atlas.White;
+        var region = t.Texture is { } tex ? sprites.Region(tex) : null;
         for (var i = 0; i < n; i++)
         {
             // Oldest first; the object itself is the newest point.
@@ -132,21 +132,35 @@ internal sealed class WorldRenderer(GraphicsBatch batch, SpriteTextures sprites,
             _screen[i] = Vector2.Transform(pos, view);
             _half[i] = (t.StartWidth + (t.EndWidth - t.StartWidth) * age) * pixelsPerUnit / 2f;
             _colors[i] = DrawColor.Premultiplied(Color.Lerp(t.StartColor, t.EndColor, age));
-            _u[i] = white.U0;
+            _u[i] = region is { } r ? r.U((float)i / (n - 1)) : white.U0;
         }
-        var region = t.Texture is { } tex ? sprites.Region(tex) : null;
-        LineMesh.Build(_screen.AsSpan(0, n), _half.AsSpan(0, n), _left, _right);
-        if (region is { } r)
+        if (region is { } rr) DrawRibbon(n, rr.Texture, SamplerState.LinearClamp, rr.V0, rr.V1, fringe);
+        else DrawRibbon(n, white.Texture, SamplerState.LinearClamp, white.V0, white.V0, fringe);
+    }
+
+    /// <summary>
+    /// The strip along the first <paramref name="n"/> points of <see cref="_screen"/> with their half-widths, colours
+    /// and u, edged on both sides by <paramref name="fringe"/> (one window pixel) fading to clear, so its edges are
+    /// smooth without multisampling. A line thinner than the fringe fades instead of vanishing in places.
+    /// </summary>
+    private void DrawRibbon(int n, Microsoft.Xna.Framework.Graphics.Texture2D texture, SamplerState sampler, float v0, float v1, float fringe)
+    {
+        for (var i = 0; i < n; i++)
         {
-            for (var i = 0; i < n; i++) _u[i] = r.U((float)i / (n - 1));
-            batch.Use(r.Texture, SamplerState.LinearClamp);
-            batch.Strip(_left.AsSpan(0, n), _right.AsSpan(0, n), _u.AsSpan(0, n), _colors.AsSpan(0, n), r.V0, r.V1);
+            var width = 2f * _half[i];
+            if (width < fringe) _colors[i] *= width / fringe;
+            _inner[i] = MathF.Max(0f, _half[i] - fringe / 2f);
+            _half[i] = MathF.Max(_half[i], fringe / 2f) + fringe / 2f;
         }
-        else
-        {
-            batch.Use(white.Texture, SamplerState.LinearClamp);
-            batch.Strip(_left.AsSpan(0, n), _right.AsSpan(0, n), _u.AsSpan(0, n), _colors.AsSpan(0, n), white.V0, white.V0);
-        }
+        LineMesh.Build(_screen.AsSpan(0, n), _inner.AsSpan(0, n), _left, _right);
+        LineMesh.Build(_screen.AsSpan(0, n), _half.AsSpan(0, n), _outerLeft, _outerRight);
+        var colors = _colors.AsSpan(0, n);
+        var clear = _clear.AsSpan(0, n);
+        var u = _u.AsSpan(0, n);
+        batch.Use(texture, sampler);
+        batch.Strip(_left.AsSpan(0, n), _right.AsSpan(0, n), u, colors, colors, v0, v1);
+        batch.Strip(_outerLeft.AsSpan(0, n), _left.AsSpan(0, n), u, clear, colors, v0, v0);
+        batch.Strip(_right.AsSpan(0, n), _outerRight.AsSpan(0, n), u, colors, clear, v1, v1);
     }
 
     private void DrawParticles(ParticleEmitter p, Matrix3x2 view, float pixelsPerUnit)
