@@ -61,6 +61,25 @@ public class SpriteAssetsTests
     }
 
     [Fact]
+    public void Free_standing_sprites_are_not_cut_off_at_their_edges()
+    {
+        // Repeating strips run to their edges by design, building pieces fill the box their collider has, and the
+        // slingshot's foot stands cut flat on the ground.
+        static bool Flush(SpriteSpec s) => s.TilesX || s.Name.StartsWith("blocks/", StringComparison.Ordinal)
+            || s.Name.StartsWith("boxes/", StringComparison.Ordinal) || s.Name == "sling/prong_back";
+        var cut = new List<string>();
+        foreach (var spec in Catalog.Where(s => !Flush(s)))
+        {
+            using var bitmap = SpriteRaster.Draw(spec);
+            int w = bitmap.Width, h = bitmap.Height;
+            var edge = Enumerable.Range(0, w).SelectMany(x => new[] { (x, 0), (x, h - 1) })
+                .Concat(Enumerable.Range(0, h).SelectMany(y => new[] { (0, y), (w - 1, y) }));
+            if (edge.Any(p => bitmap.GetPixel(p.Item1, p.Item2).Alpha > 8)) cut.Add(spec.Name);
+        }
+        Assert.Empty(cut);
+    }
+
+    [Fact]
     public void Repeating_strips_have_no_seam_where_copies_meet()
     {
         var strips = Catalog.Where(s => s.TilesX).ToList();

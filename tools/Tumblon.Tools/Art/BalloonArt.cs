@@ -122,8 +122,8 @@ public static class BalloonArt
             for (var i = 0; i < 8; i++)
             {
                 var a = i * MathF.Tau / 8 + noise.Range(-0.2f, 0.2f);
-                var p0 = new SKPoint(Centre.X + MathF.Cos(a) * 30, Centre.Y + MathF.Sin(a) * 30);
-                var p1 = new SKPoint(Centre.X + MathF.Cos(a) * 43, Centre.Y + MathF.Sin(a) * 43);
+                var p0 = new SKPoint(Centre.X + MathF.Cos(a) * 28, Centre.Y + MathF.Sin(a) * 28);
+                var p1 = new SKPoint(Centre.X + MathF.Cos(a) * 38, Centre.Y + MathF.Sin(a) * 38);
                 canvas.DrawLine(p0, p1, popEdge);
                 canvas.DrawLine(p0, p1, pop);
             }

@@ -59,10 +59,10 @@ public static class InterfaceArt
     /// <summary>A panel: drop shadow, outlined frame, inner fill with a soft top light; used 9-sliced.</summary>
     public static void Panel(SKCanvas canvas, SKRect area, SKColor fill, SKColor frame)
     {
-        var outer = new SKRect(area.Left + 6, area.Top + 4, area.Right - 6, area.Bottom - 10);
+        var outer = new SKRect(area.Left + 6, area.Top + 4, area.Right - 6, area.Bottom - 12);
         using var body = new SKPath();
         body.AddRoundRect(outer, 26, 26);
-        Ink.Shadow(canvas, body, 0, 5, 4, 110);
+        Ink.Shadow(canvas, body, 0, 4, 3, 110);
         using (var framePaint = Ink.Vertical(outer.Top, outer.Bottom, Ink.Lighter(frame, 0.2f), frame, Ink.Darker(frame, 0.15f)))
             canvas.DrawPath(body, framePaint);
         var inner = SKRect.Inflate(outer, -10, -10);
@@ -98,7 +98,7 @@ public static class InterfaceArt
     {
         using var under = new SKPath(face);
         under.Transform(SKMatrix.CreateTranslation(0, lip));
-        if (!pressed) Ink.Shadow(canvas, under, 0, 3, 3, 100);
+        if (!pressed) Ink.Shadow(canvas, under, 0, 2, 2, 100);
         using (var side = Ink.Fill(Ink.Darker(colour, 0.42f))) canvas.DrawPath(under, side);
         using (var sideLine = Ink.Stroke(Ink.OutlineOf(colour), 3.5f)) canvas.DrawPath(under, sideLine);
         using var shifted = new SKPath(face);

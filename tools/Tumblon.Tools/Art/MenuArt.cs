@@ -25,15 +25,15 @@ public static class MenuArt
 
     private static void DrawCard(SKCanvas canvas, WorldPalette w)
     {
-        using var face = Ink.RoundRect(6, 4, CardWidth - 12, CardHeight - 20, 24);
+        using var face = Ink.RoundRect(6, 6, CardWidth - 12, CardHeight - 24, 24);
         using var lip = new SKPath(face);
         lip.Transform(SKMatrix.CreateTranslation(0, 8));
-        Ink.Shadow(canvas, lip, 0, 3, 3, 100);
+        Ink.Shadow(canvas, lip, 0, 2, 2, 100);
         using (var side = Ink.Fill(Ink.Darker(InterfaceArt.Frame, 0.3f))) canvas.DrawPath(lip, side);
 
         canvas.Save();
         canvas.ClipPath(face, antialias: true);
-        using (var sky = Ink.Vertical(4, CardHeight - 16, w.SkyTop, w.SkyBottom)) canvas.DrawRect(0, 0, CardWidth, CardHeight, sky);
+        using (var sky = Ink.Vertical(6, CardHeight - 18, w.SkyTop, w.SkyBottom)) canvas.DrawRect(0, 0, CardWidth, CardHeight, sky);
         Layer(canvas, 0.3f, -180, 150 - 640 * 0.3f, () => BackgroundArt.DrawFar(canvas, w));
         Layer(canvas, 0.3f, -260, 166 - 512 * 0.3f, () => BackgroundArt.DrawNear(canvas, w));
         for (var x = 0f; x < CardWidth; x += WorldArt.StripWidth * 0.4f)
@@ -45,7 +45,7 @@ public static class MenuArt
         using var rim = Ink.Stroke(SKColors.White, 7);
         canvas.DrawPath(face, rim);
         using var outline = Ink.Stroke(Ink.OutlineOf(InterfaceArt.Frame), 3.5f);
-        using var outer = Ink.RoundRect(2.5f, 0.5f, CardWidth - 5, CardHeight - 13, 27);
+        using var outer = Ink.RoundRect(3, 3, CardWidth - 6, CardHeight - 18, 27);
         canvas.DrawPath(outer, outline);
         canvas.DrawPath(lip, outline);
     }

@@ -308,7 +308,8 @@ public static class WorldArt
         for (var i = 0; i < puffs; i++)
         {
             var t = (i + 0.5f) / puffs;
-            var r = (30 + 30 * MathF.Sin(t * MathF.PI)) * noise.Range(0.85f, 1.15f);
+            // Capped so the highest puff stays inside the picture.
+            var r = MathF.Min(62, (30 + 30 * MathF.Sin(t * MathF.PI)) * noise.Range(0.85f, 1.15f));
             parts.Add(Ink.Circle(40 + t * 220, 118 - r * 0.8f, r));
         }
         using (var cloud = Ink.Union([.. parts]))
