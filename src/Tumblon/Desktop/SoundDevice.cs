@@ -13,11 +13,14 @@ namespace Tumblon.Desktop;
 internal sealed class SoundDevice : IAudioDevice, IDisposable
 {
     private readonly Dictionary<string, SoundEffect?> _effects = new(StringComparer.Ordinal);
+    private readonly List<SoundVoice> _voices = [];
     private bool _failed;
 
     public IAudioVoice? Play(SoundClip clip, float volume, float pitch, bool loop)
     {
         if (_failed || Effect(clip) is not { } effect) return null;
+        // Voices that played out give their device sources back.
+        _voices.RemoveAll(static v => v.ReleaseIfDone());
         try
         {
             var instance = effect.CreateInstance();
@@ -26,6 +29,7 @@ internal sealed class SoundDevice : IAudioDevice, IDisposable
             voice.SetVolume(volume);
             voice.SetPitch(pitch);
             instance.Play();
+            _voices.Add(voice);
             return voice;
         }
         catch (Exception ex) when (ex is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException)
@@ -64,21 +68,38 @@ internal sealed class SoundDevice : IAudioDevice, IDisposable
 
     public void Dispose()
     {
+        foreach (var v in _voices) v.Stop();
+        _voices.Clear();
         foreach (var e in _effects.Values) e?.Dispose();
         _effects.Clear();
     }
 
     private sealed class SoundVoice(SoundEffectInstance instance) : IAudioVoice
     {
-        public void SetVolume(float volume) => instance.Volume = Math.Clamp(volume, 0f, 1f);
+        public void SetVolume(float volume)
+        {
+            if (!instance.IsDisposed) instance.Volume = Math.Clamp(volume, 0f, 1f);
+        }
 
         // MonoGame pitch is in octaves from -1 to 1; the engine's pitch is a speed factor.
-        public void SetPitch(float pitch) => instance.Pitch = Math.Clamp(MathF.Log2(Math.Max(pitch, 1e-3f)), -1f, 1f);
+        public void SetPitch(float pitch)
+        {
+            if (!instance.IsDisposed) instance.Pitch = Math.Clamp(MathF.Log2(Math.Max(pitch, 1e-3f)), -1f, 1f);
+        }
 
         public void Stop()
         {
+            if (instance.IsDisposed) return;
             instance.Stop();
             instance.Dispose();
+        }
+
+        /// <summary>Frees the voice once it has stopped by itself (or was stopped); true when it is gone.</summary>
+        public bool ReleaseIfDone()
+        {
+            if (!instance.IsDisposed && instance.State != SoundState.Stopped) return false;
+            Stop();
+            return true;
         }
     }
 }

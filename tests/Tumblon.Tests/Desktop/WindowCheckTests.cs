@@ -26,8 +26,11 @@ public sealed class WindowCheckTests : IDisposable
     [XvfbFact]
     public void The_window_draws_the_scene_letterboxed_and_the_pressed_button_acts()
     {
-        using var shot = RunWindow();
+        using var shot = RunWindow(out var log);
         Assert.Equal((WindowWidth, WindowHeight), (shot.Width, shot.Height));
+        // The scene's sounds went through the sound device (OpenAL's silent driver) without a complaint.
+        Assert.DoesNotContain("[error]", log);
+        Assert.DoesNotContain("No sound device", log);
 
         // Not blank, and never stretched: black bars above and below, the camera's sky between.
         Assert.True(CountColours(shot) > 50, "the picture has almost no colours");
@@ -99,11 +102,14 @@ public sealed class WindowCheckTests : IDisposable
         return (count, count == 0 ? float.NaN : (minX + maxX) / 2f);
     }
 
-    private SKBitmap RunWindow()
+    private SKBitmap RunWindow(out string log)
     {
         var assets = Path.Combine(_dir, "assets");
         Directory.CreateDirectory(Path.Combine(assets, "scenes"));
         Directory.CreateDirectory(Path.Combine(assets, "sprites", "check"));
+        Directory.CreateDirectory(Path.Combine(assets, "sounds", "check"));
+        WriteTone(Path.Combine(assets, "sounds", "check", "tone.wav"), 440, 0.5);
+        WriteTone(Path.Combine(assets, "sounds", "check", "blip.wav"), 880, 0.05);
         File.Copy(Path.Combine(AppContext.BaseDirectory, "Fixtures", "window", "WindowCheck.json"), Path.Combine(assets, "scenes", "WindowCheck.json"));
         Directory.CreateSymbolicLink(Path.Combine(assets, "fonts"), AssetPaths.Fonts);
         WritePng(Path.Combine(assets, "sprites", "check", "box.png"), 100, 100, static (_, _) => SKColor.Parse("#E03030"));
@@ -125,6 +131,8 @@ public sealed class WindowCheckTests : IDisposable
         }) start.ArgumentList.Add(a);
         start.Environment["TUMBLON_ASSETS"] = assets;
         start.Environment["TUMBLON_WINDOW_SIZE"] = $"{WindowWidth}x{WindowHeight}";
+        // OpenAL's driver that plays into nothing: the sound path runs for real on a machine without speakers.
+        start.Environment["ALSOFT_DRIVERS"] = "null";
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEndAsync();
@@ -135,9 +143,22 @@ public sealed class WindowCheckTests : IDisposable
         }
         Assert.True(process.ExitCode == 0, $"the game exited with {process.ExitCode}:\n{errors.Result}\n{output.Result}");
         Assert.True(File.Exists(shotPath), $"no screenshot was written:\n{errors.Result}");
+        log = errors.Result;
         // Kept beside the test binaries for a person to look at.
         File.Copy(shotPath, Path.Combine(AppContext.BaseDirectory, "window-check.png"), overwrite: true);
         return SKBitmap.Decode(shotPath);
+    }
+
+    /// <summary>A 16-bit mono sine tone.</summary>
+    private static void WriteTone(string path, double hertz, double seconds)
+    {
+        const int rate = 22050;
+        var samples = (int)(rate * seconds);
+        using var w = new BinaryWriter(File.Create(path));
+        w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
+        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
+        w.Write("data"u8); w.Write(samples * 2);
+        for (var i = 0; i < samples; i++) w.Write((short)(Math.Sin(2 * Math.PI * hertz * i / rate) * 8000));
     }
 
     private static void WritePng(string path, int width, int height, Func<int, int, SKColor> pixel)
