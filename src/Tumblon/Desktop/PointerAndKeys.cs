@@ -8,9 +8,10 @@ using Vector2 = System.Numerics.Vector2;
 namespace Tumblon.Desktop;
 
 /// <summary>
-/// Reads the mouse, the keyboard and a touch screen once per frame and feeds the engine's input in game-screen
-/// pixels. The mouse is fed only when it changes, so an input script's pointer is not overwritten by a mouse at
-/// rest. The wheel is fed in notches (120 units each); the engine turns it into a pinch.
+/// Reads the mouse, the keyboard and any touch screen (SDL's finger events through MonoGame's touch panel) once
+/// per frame and feeds the engine's input in game-screen pixels. The mouse is fed only when it changes, so an input
+/// script's pointer is not overwritten by a mouse at rest. The wheel is fed in notches (120 units each); the engine
+/// turns it into a pinch.
 /// </summary>
 internal sealed class PointerAndKeys
 {
@@ -18,16 +19,9 @@ internal sealed class PointerAndKeys
 
     private MouseState _lastMouse;
     private KeyboardState _lastKeys;
-    private bool? _touchScreen;
+    private bool _touchFailed;
     private readonly List<(int Id, Vector2 Position)> _touches = [];
     private readonly Dictionary<int, int> _touchIds = [];
-
-    // Asked once the window exists: the touch panel belongs to it.
-    private bool HasTouchScreen()
-    {
-        try { return TouchPanel.GetCapabilities().IsConnected; }
-        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or DllNotFoundException or NullReferenceException) { return false; }
-    }
 
     /// <summary>
     /// Feeds what changed since the last frame: window points times <paramref name="pointsToPixels"/> are back-buffer
@@ -50,8 +44,7 @@ internal sealed class PointerAndKeys
         foreach (var k in _lastKeys.GetPressedKeys())
             if (!keys.IsKeyDown(k)) input.FeedKey(k.ToString(), false);
 
-        _touchScreen ??= HasTouchScreen();
-        if (_touchScreen == true) ReadTouches(input, box, pointsToPixels);
+        if (!_touchFailed) ReadTouches(input, box, pointsToPixels);
         _lastMouse = mouse;
         _lastKeys = keys;
     }
@@ -61,7 +54,12 @@ internal sealed class PointerAndKeys
     {
         TouchCollection state;
         try { state = TouchPanel.GetState(); }
-        catch (InvalidOperationException) { return; }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException)
+        {
+            // No touch support on this platform: the mouse alone is the pointer.
+            _touchFailed = true;
+            return;
+        }
         if (state.Count == 0 && _touchIds.Count == 0) return;
         _touches.Clear();
         var seen = new HashSet<int>();
