@@ -52,14 +52,24 @@ public sealed class Bird : Component
     protected override void OnFrame()
     {
         ScreenAnchor.Follow(Scene, Transform, ref orthoCurr, posOrg, move: birdState == BirdState.BeforeThrown);
-        if (birdState == BirdState.Thrown && IsResting()) StartRoutine(DestroyAfterDelay(2f));
+        if (birdState == BirdState.Thrown && IsResting()) ScheduleRestRemoval();
     }
 
     protected override void OnPhysicsTick()
     {
         if (birdState != BirdState.Thrown) return;
-        if (IsResting()) StartRoutine(DestroyAfterDelay(2f));
-        else Invoke(nameof(destroyball), 7f);
+        if (IsResting()) ScheduleRestRemoval();
+        // Only the earliest of the schedules the rule makes can ever act, so one pending at a time is the same.
+        else if (!IsInvoking(nameof(destroyball))) Invoke(nameof(destroyball), 7f);
+    }
+
+    private Routine? _restRemoval;
+
+    /// <summary>The removal 2 s after rest; the first routine to finish removes the ball, so one at a time suffices.</summary>
+    private void ScheduleRestRemoval()
+    {
+        if (_restRemoval is { IsDone: false }) return;
+        _restRemoval = StartRoutine(DestroyAfterDelay(2f));
     }
 
     private bool IsResting() => myBody is not null && myBody.Velocity.LengthSquared() <= GameVariables.MinVelocity;
