@@ -5,6 +5,9 @@ public static class Keys
 {
     public const string Escape = "Escape";
     public const string MouseBack = "MouseBack";
+    public const string MouseForward = "MouseForward";
+    public const string MouseRight = "MouseRight";
+    public const string MouseMiddle = "MouseMiddle";
     public const string F3 = "F3";
     public const string F11 = "F11";
     public const string Enter = "Enter";

@@ -95,7 +95,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var box = CurrentLetterbox();
         var pp = GraphicsDevice.PresentationParameters;
         var pointsToPixels = Window.ClientBounds.Width > 0 ? (float)pp.BackBufferWidth / Window.ClientBounds.Width : 1f;
-        _input.Read(_engine.Input, box, pointsToPixels, IsActive);
+        _input.Read(_engine.Input, box, pointsToPixels);
 
         _beforeFrame();
         _engine.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);

@@ -27,17 +27,21 @@ internal sealed class PointerAndKeys
     /// Feeds what changed since the last frame: window points times <paramref name="pointsToPixels"/> are back-buffer
     /// pixels, which <paramref name="box"/> maps onto the game screen.
     /// </summary>
-    public void Read(InputState input, Letterbox box, float pointsToPixels, bool focused)
+    public void Read(InputState input, Letterbox box, float pointsToPixels)
     {
         var mouse = Mouse.GetState();
         var keys = Keyboard.GetState();
         var position = box.ToGame(new Vector2(mouse.X, mouse.Y) * pointsToPixels);
 
         if (mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y || mouse.LeftButton != _lastMouse.LeftButton)
-            input.FeedPointer(position, focused && mouse.LeftButton == MouseButtonState.Pressed);
+            input.FeedPointer(position, mouse.LeftButton == MouseButtonState.Pressed);
         var wheel = mouse.ScrollWheelValue - _lastMouse.ScrollWheelValue;
-        if (wheel != 0 && focused) input.FeedWheel(wheel / WheelUnitsPerStep, position);
-        if (mouse.XButton1 != _lastMouse.XButton1) input.FeedKey(Platform.Input.Keys.MouseBack, mouse.XButton1 == MouseButtonState.Pressed);
+        if (wheel != 0) input.FeedWheel(wheel / WheelUnitsPerStep, position);
+        // The other buttons are keys, so "any button down" sees them; the back button is the device's back key.
+        FeedButton(input, Platform.Input.Keys.MouseBack, mouse.XButton1, _lastMouse.XButton1);
+        FeedButton(input, Platform.Input.Keys.MouseForward, mouse.XButton2, _lastMouse.XButton2);
+        FeedButton(input, Platform.Input.Keys.MouseRight, mouse.RightButton, _lastMouse.RightButton);
+        FeedButton(input, Platform.Input.Keys.MouseMiddle, mouse.MiddleButton, _lastMouse.MiddleButton);
 
         foreach (var k in keys.GetPressedKeys())
             if (!_lastKeys.IsKeyDown(k)) input.FeedKey(k.ToString(), true);
@@ -47,6 +51,11 @@ internal sealed class PointerAndKeys
         if (!_touchFailed) ReadTouches(input, box, pointsToPixels);
         _lastMouse = mouse;
         _lastKeys = keys;
+    }
+
+    private static void FeedButton(InputState input, string key, MouseButtonState now, MouseButtonState before)
+    {
+        if (now != before) input.FeedKey(key, now == MouseButtonState.Pressed);
     }
 
     /// <summary>Real touches keep their order of arrival as finger ids 0, 1, … like a phone's.</summary>
