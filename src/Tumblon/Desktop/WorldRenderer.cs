@@ -2,6 +2,7 @@ using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 using Tumblon.Platform.Assets;
 using Tumblon.Platform.Engine;
+using Tumblon.Platform.Physics;
 using Tumblon.Platform.Rendering;
 
 namespace Tumblon.Desktop;
@@ -45,6 +46,7 @@ internal sealed class WorldRenderer(GraphicsBatch batch, SpriteTextures sprites,
                 case TrailRenderer t: DrawTrail(t, view, pixelsPerUnit, 1f / pixelScale); break;
                 case ParticleEmitter p: DrawParticles(p, view, pixelsPerUnit); break;
                 case TextMesh m: DrawText(m, view, pixelsPerUnit, pixelScale); break;
+                case FragmentRenderer f: DrawFragment(f, view); break;
             }
         }
     }
@@ -74,6 +76,31 @@ internal sealed class WorldRenderer(GraphicsBatch batch, SpriteTextures sprites,
             Vector2.Transform(new Vector2(x0, y1), m), Vector2.Transform(new Vector2(x1, y1), m),
             Vector2.Transform(new Vector2(x1, y0), m), Vector2.Transform(new Vector2(x0, y0), m),
             new(u0, v0), new(u1, v0), new(u1, v1), new(u0, v1), DrawColor.Premultiplied(s.Color));
+    }
+
+    private Vector2[] _fanPoints = new Vector2[16];
+    private Vector2[] _fanUv = new Vector2[16];
+
+    /// <summary>A shatter fragment: its outline as a fan, textured with its part of the sprite.</summary>
+    private void DrawFragment(FragmentRenderer f, Matrix3x2 view)
+    {
+        var n = Math.Min(f.Polygon.Length, f.Uv.Length);
+        if (n < 3 || f.Sprite is not { } sprite || sprites.Region(sprite) is not { } region) return;
+        if (_fanPoints.Length < n)
+        {
+            Array.Resize(ref _fanPoints, n * 2);
+            Array.Resize(ref _fanUv, n * 2);
+        }
+        var m = ObjectToScreen(f.Transform, view);
+        for (var i = 0; i < n; i++)
+        {
+            _fanPoints[i] = Vector2.Transform(f.Polygon[i], m);
+            // Fragment coordinates start at the sprite's bottom left; the region's V1 is its bottom edge.
+            var uv = f.Uv[i];
+            _fanUv[i] = new Vector2(region.U0 + uv.X * (region.U1 - region.U0), region.V1 + uv.Y * (region.V0 - region.V1));
+        }
+        batch.Use(region.Texture, SamplerState.LinearClamp);
+        batch.Fan(_fanPoints.AsSpan(0, n), _fanUv.AsSpan(0, n), DrawColor.Premultiplied(f.Color));
     }
 
     private void EnsureCapacity(int n)
