@@ -1,4 +1,3 @@
-using System.Reflection;
 using Tumblon.Platform.Engine;
 
 namespace Tumblon.Platform.Timing;
@@ -16,7 +15,6 @@ public sealed class NamedTimers
         public bool Cancelled;
     }
 
-    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = [];
     private readonly GameEngine _engine;
     private readonly List<Entry> _entries = [];
     private readonly List<Entry> _due = [];
@@ -27,7 +25,7 @@ public sealed class NamedTimers
 
     public void Add(Component owner, string method, float seconds)
     {
-        var info = FindMethod(owner.GetType(), method);
+        var info = MethodLookup.Find(owner.GetType(), method, typeof(void));
         if (info is null)
         {
             Diagnostics.Log.Warn($"{owner}: no parameterless method '{method}' to run later");
@@ -91,21 +89,5 @@ public sealed class NamedTimers
         }
         _due.Clear();
         _entries.RemoveAll(static e => e.Cancelled);
-    }
-
-    private static MethodInfo? FindMethod(Type type, string name)
-    {
-        lock (MethodCache)
-        {
-            if (!MethodCache.TryGetValue((type, name), out var m))
-            {
-                for (var t = type; t is not null && m is null; t = t.BaseType)
-                    m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
-                        Type.EmptyTypes);
-                if (m is not null && m.ReturnType != typeof(void)) m = null;
-                MethodCache[(type, name)] = m;
-            }
-            return m;
-        }
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using Tumblon.Platform.Engine;
 
 namespace Tumblon.Platform.Timing;
@@ -10,7 +9,6 @@ namespace Tumblon.Platform.Timing;
 /// </summary>
 public sealed class RoutineRunner
 {
-    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = [];
     private readonly GameEngine _engine;
     private readonly List<Routine> _routines = [];
 
@@ -28,7 +26,7 @@ public sealed class RoutineRunner
 
     public Routine Start(Component owner, string method)
     {
-        var info = FindMethod(owner.GetType(), method);
+        var info = MethodLookup.Find(owner.GetType(), method, typeof(IEnumerator));
         if (info is null) throw new ArgumentException($"{owner}: no routine method '{method}'", nameof(method));
         return Start(owner, (IEnumerator)info.Invoke(owner, null)!, method);
     }
@@ -126,21 +124,5 @@ public sealed class RoutineRunner
             }
         }
         r.IsDone = true;
-    }
-
-    private static MethodInfo? FindMethod(Type type, string name)
-    {
-        lock (MethodCache)
-        {
-            if (!MethodCache.TryGetValue((type, name), out var m))
-            {
-                for (var t = type; t is not null && m is null; t = t.BaseType)
-                    m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
-                        Type.EmptyTypes);
-                if (m is not null && !typeof(IEnumerator).IsAssignableFrom(m.ReturnType)) m = null;
-                MethodCache[(type, name)] = m;
-            }
-            return m;
-        }
     }
 }
