@@ -71,6 +71,34 @@ internal sealed class GraphicsBatch : IDisposable
         _indices[_indexCount++] = b + 3;
     }
 
+    /// <summary>
+    /// A quad whose edges fade out: the inner corners in <paramref name="color"/>, the outer ones clear, with the
+    /// band between them drawn as four trapezoids. Corners go round in the same order in all four spans.
+    /// </summary>
+    public void FringedQuad(ReadOnlySpan<Vector2> inner, ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> innerUv, ReadOnlySpan<Vector2> outerUv, Color color)
+    {
+        Reserve(8, 30);
+        var b = _vertexCount;
+        for (var i = 0; i < 4; i++)
+        {
+            _vertices[b + i] = new VertexPositionColorTexture(new Vector3(inner[i].X, inner[i].Y, 0f), color, new Microsoft.Xna.Framework.Vector2(innerUv[i].X, innerUv[i].Y));
+            _vertices[b + 4 + i] = new VertexPositionColorTexture(new Vector3(outer[i].X, outer[i].Y, 0f), Color.Transparent, new Microsoft.Xna.Framework.Vector2(outerUv[i].X, outerUv[i].Y));
+        }
+        _vertexCount += 8;
+        ReadOnlySpan<int> triangles = [0, 1, 2, 0, 2, 3];
+        foreach (var t in triangles) _indices[_indexCount++] = b + t;
+        for (var i = 0; i < 4; i++)
+        {
+            var j = (i + 1) % 4;
+            _indices[_indexCount++] = b + i;
+            _indices[_indexCount++] = b + 4 + i;
+            _indices[_indexCount++] = b + 4 + j;
+            _indices[_indexCount++] = b + i;
+            _indices[_indexCount++] = b + 4 + j;
+            _indices[_indexCount++] = b + j;
+        }
+    }
+
     /// <summary>An axis-aligned rectangle with a rectangle of texture coordinates.</summary>
     public void Rect(float x, float y, float w, float h, float u0, float v0, float u1, float v1, Color color) =>
         Quad(new(x, y), new(x + w, y), new(x + w, y + h), new(x, y + h), new(u0, v0), new(u1, v0), new(u1, v1), new(u0, v1), color);

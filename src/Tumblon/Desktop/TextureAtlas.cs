@@ -17,6 +17,9 @@ internal sealed class TextureAtlas : IDisposable
     private const int Align = 1 << (Levels - 1);
     private const int Padding = Align / 2;
 
+    /// <summary>How far outside an image drawing may sample and still get the image's own edge pixels.</summary>
+    public const float SafeBorderTexels = Padding - 1;
+
     private readonly GraphicsDevice _device;
     private readonly List<Texture2D> _pages = [];
     private int _x;

@@ -41,7 +41,7 @@ internal sealed class WorldRenderer(GraphicsBatch batch, SpriteTextures sprites,
         {
             switch (r)
             {
-                case SpriteRenderer s: DrawSprite(s, view); break;
+                case SpriteRenderer s: DrawSprite(s, view, 1f / pixelScale); break;
                 case LineRenderer l: DrawLine(l, view, pixelsPerUnit, 1f / pixelScale); break;
                 case TrailRenderer t: DrawTrail(t, view, pixelsPerUnit, 1f / pixelScale); break;
                 case ParticleEmitter p: DrawParticles(p, view, pixelsPerUnit); break;
@@ -60,7 +60,7 @@ internal sealed class WorldRenderer(GraphicsBatch batch, SpriteTextures sprites,
         return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * view;
     }
 
-    private void DrawSprite(SpriteRenderer s, Matrix3x2 view)
+    private void DrawSprite(SpriteRenderer s, Matrix3x2 view, float fringe)
     {
         if (s.Sprite is not { } sprite || sprites.Region(sprite) is not { } region) return;
         var m = ObjectToScreen(s.Transform, view);
@@ -71,11 +71,46 @@ internal sealed class WorldRenderer(GraphicsBatch batch, SpriteTextures sprites,
         var y1 = y0 + size.Y;
         var (u0, u1) = s.FlipX ? (region.U1, region.U0) : (region.U0, region.U1);
         var (v0, v1) = s.FlipY ? (region.V1, region.V0) : (region.V0, region.V1);
+        var color = DrawColor.Premultiplied(s.Color);
         batch.Use(region.Texture, SamplerState.LinearClamp);
-        batch.Quad(
-            Vector2.Transform(new Vector2(x0, y1), m), Vector2.Transform(new Vector2(x1, y1), m),
-            Vector2.Transform(new Vector2(x1, y0), m), Vector2.Transform(new Vector2(x0, y0), m),
-            new(u0, v0), new(u1, v0), new(u1, v1), new(u0, v1), DrawColor.Premultiplied(s.Color));
+
+        // Upright sprites keep exact edges, so tiles meet without seams. A turned one gets a fringe of one window
+        // pixel that fades to clear, sampled from its extruded edge pixels, so a tilted plank's edge is smooth.
+        var sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        var sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        var upright = MathF.Abs(m.M12) <= 1e-4f * sx && MathF.Abs(m.M21) <= 1e-4f * sy
+                      || MathF.Abs(m.M11) <= 1e-4f * sx && MathF.Abs(m.M22) <= 1e-4f * sy;
+        var du = (u1 - u0) / (x1 - x0);
+        var dv = (v1 - v0) / (y1 - y0);
+        // Half the fringe each way, and never further out than the padding the atlas keeps around an image.
+        var fx = MathF.Min(fringe / 2f / sx, TextureAtlas.SafeBorderTexels / region.Texture.Width / MathF.Abs(du));
+        var fy = MathF.Min(fringe / 2f / sy, TextureAtlas.SafeBorderTexels / region.Texture.Height / MathF.Abs(dv));
+        if (upright || !(fx > 0f && fy > 0f) || x1 - x0 < 4f * fx || y1 - y0 < 4f * fy)
+        {
+            batch.Quad(
+                Vector2.Transform(new Vector2(x0, y1), m), Vector2.Transform(new Vector2(x1, y1), m),
+                Vector2.Transform(new Vector2(x1, y0), m), Vector2.Transform(new Vector2(x0, y0), m),
+                new(u0, v0), new(u1, v0), new(u1, v1), new(u0, v1), color);
+            return;
+        }
+        Span<Vector2> inner = stackalloc Vector2[4];
+        Span<Vector2> outer = stackalloc Vector2[4];
+        Span<Vector2> innerUv = stackalloc Vector2[4];
+        Span<Vector2> outerUv = stackalloc Vector2[4];
+        for (var i = 0; i < 4; i++)
+        {
+            // Corners clockwise on screen from the top left: (x0, y1), (x1, y1), (x1, y0), (x0, y0).
+            var (cx, cy, ox, oy) = i switch { 0 => (x0, y1, -1f, 1f), 1 => (x1, y1, 1f, 1f), 2 => (x1, y0, 1f, -1f), _ => (x0, y0, -1f, -1f) };
+            var ix = cx - ox * fx;
+            var iy = cy - oy * fy;
+            var ex = cx + ox * fx;
+            var ey = cy + oy * fy;
+            inner[i] = Vector2.Transform(new Vector2(ix, iy), m);
+            outer[i] = Vector2.Transform(new Vector2(ex, ey), m);
+            innerUv[i] = new Vector2(u0 + (ix - x0) * du, v0 + (y1 - iy) * dv);
+            outerUv[i] = new Vector2(u0 + (ex - x0) * du, v0 + (y1 - ey) * dv);
+        }
+        batch.FringedQuad(inner, outer, innerUv, outerUv, color);
     }
 
     private Vector2[] _fanPoints = new Vector2[16];
