@@ -16,6 +16,9 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
+    // Asked every frame by the renderer: one list per thread, so the lookup allocates nothing.
+    [ThreadStatic] private static List<Camera>? _scratch;
+
     public float OrthographicSize = 5f;
     public Color BackgroundColor = new(0.19f, 0.3f, 0.47f);
     /// <summary>Cameras draw from the lowest depth up; the main camera is the one tagged "MainCamera", else the first.</summary>
@@ -95,13 +98,18 @@ public sealed class Camera : Component
     /// <summary>The scene's main camera: the active one tagged "MainCamera", else the first active camera.</summary>
     public static Camera? Main(Scene scene)
     {
-        Camera? first = null;
-        foreach (var cam in scene.FindAll<Camera>())
+        var cameras = _scratch ??= [];
+        scene.FindAll(cameras);
+        Camera? tagged = null, first = null;
+        foreach (var cam in cameras)
         {
             if (!cam.Enabled) continue;
-            if (cam.Object.Tag == MainCameraTag) return cam;
             first ??= cam;
+            if (cam.Object.Tag != MainCameraTag) continue;
+            tagged = cam;
+            break;
         }
-        return first;
+        cameras.Clear();
+        return tagged ?? first;
     }
 }
