@@ -26,7 +26,7 @@ public sealed class ThrowSearchTests
     [Fact]
     public void A_one_throw_win_is_taken_away_from_the_edge_of_its_winning_range()
     {
-        // Wins from 30° to 34.5° at full pull: the grid finds 30 and 34; 30 fails at 29°, so the search moves on.
+        // Wins from 30° to 34.5° at full pull: 30° itself fails at 29°, so a win inside the range is taken.
         var play = Rule(3, 1, (_, t) => t.Pull == 1.5f && t.Angle is >= 30f and <= 34.5f ? 1 : 0);
 
         var result = new ThrowSearch(play, balls: 3).Run();

@@ -8,11 +8,14 @@ namespace Tumblon.Tools.Levels;
 /// </summary>
 public sealed class ThrowSearch(Func<IReadOnlyList<Throw>, PlayResult> play, int balls)
 {
-    /// <summary>Launch angles tried, degrees: low, flat shots to high lobs.</summary>
-    public static readonly float[] Angles = [.. Enumerable.Range(0, 21).Select(i => -10f + 4f * i)];
+    /// <summary>
+    /// Launch angles tried, degrees: low, flat shots to high lobs. Wins often come in narrow windows, so the step
+    /// is fine enough that a win whose grid neighbours also win usually holds at ±1°.
+    /// </summary>
+    public static readonly float[] Angles = [.. Enumerable.Range(0, 41).Select(i => -10f + 2f * i)];
 
-    /// <summary>Pulls tried: the launch speed grows with the square of the pull.</summary>
-    public static readonly float[] Pulls = [0.75f, 1.0f, 1.25f, 1.5f];
+    /// <summary>Pulls tried: the launch speed grows with the square of the pull, up to the full 1.5.</summary>
+    public static readonly float[] Pulls = [1.0f, 1.25f, 1.4f, 1.5f];
 
     /// <summary>Plans carried from one round to the next.</summary>
     public const int BeamWidth = 3;
@@ -79,9 +82,15 @@ public sealed class ThrowSearch(Func<IReadOnlyList<Throw>, PlayResult> play, int
         Throw[] Turned(Throw[] plan, float degrees) => [.. plan[..^1], plan[^1].Turned(degrees)];
         var step = Angles[1] - Angles[0];
 
+        // Best first within each plan of the round before, taking the plans in turn: a throw before the last that
+        // does not hold sinks every win after it, so the candidates should not all share it.
         var ordered = wins
             .Where(w => w.Result.Stars == stars)
-            .OrderByDescending(w => (Wins(Turned(w.Plan, -step)) ? 1 : 0) + (Wins(Turned(w.Plan, step)) ? 1 : 0))
+            .GroupBy(w => string.Join(";", w.Plan[..^1]))
+            .SelectMany(g => g.OrderByDescending(w => (Wins(Turned(w.Plan, -step)) ? 1 : 0) + (Wins(Turned(w.Plan, step)) ? 1 : 0))
+                .Select((w, rank) => (Win: w, Rank: rank)))
+            .OrderBy(c => c.Rank)
+            .Select(c => c.Win)
             .Take(RobustnessCandidates)
             .ToList();
         (PlayResult Result, ThrownAngle[] Angles)? fallback = null;
