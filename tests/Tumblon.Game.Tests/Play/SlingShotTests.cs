@@ -88,4 +88,19 @@ public class SlingShotTests
         Assert.True(rig.Manager.cameraFollow!.isFollowing);
         Assert.Same(ball, rig.Manager.cameraFollow.birdToFollow);
     }
+
+    [Fact]
+    public void A_press_on_an_interface_button_does_not_start_a_pull()
+    {
+        using var rig = new LevelRig(build: r =>
+        {
+            var button = r.Scene.CreateObject("Pause", r.Scene.Find("Interface"));
+            button.AddComponent<Platform.UI.RectTransform>().SizeDelta = new System.Numerics.Vector2(200, 200);
+            button.AddComponent<Platform.UI.Image>();
+        });
+        rig.WaitForBallInSling();
+        rig.Pull(new Vector2(-1f, 0f));
+        Assert.Equal(SlingshotState.Idle, rig.Sling.slingShootState);
+        Assert.Equal(LevelRig.WaitPosition, rig.Sling.birdToThrow!.Transform.Position);
+    }
 }

@@ -71,7 +71,8 @@ public sealed class SlingShot : Component
             case SlingshotState.Idle:
                 InitializeBird();
                 DisplaySlingshootLineRenderers();
-                if (Engine.Input.PointerPressed)
+                // A press on the interface (pause, replay) is the button's, not the start of a pull.
+                if (Engine.Input.PointerPressed && !Engine.Pointer.PressStartedOverInterface)
                 {
                     var camera = Platform.Rendering.Camera.Main(Scene);
                     if (camera is null) break;
