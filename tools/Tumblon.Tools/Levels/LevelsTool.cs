@@ -136,7 +136,7 @@ public sealed class LevelsTool : ITool
             var stored = files.ReadReport(level);
             var result = (solved ? $"{Outcome(replay)} on replay" : "no winning script stored (run `levels check`)")
                 + $", {Stands(replay.Moved)}"
-                + (solved && stored is { Won: true } ? $", {(stored.AnglesHold ? "±1° holds" : "±1° does not hold")}" : "");
+                + (solved && stored is { Won: true } ? $", {AngleNote(stored)}" : "");
             var faults = replay.Faults.Count > 0 ? $" FAULTS: {string.Join("; ", replay.Faults)}" : "";
             Console.WriteLine($"{level,-9} target {replay.Target,2}  balls {replay.Balls,2}  {result}{faults}");
         }
@@ -224,6 +224,13 @@ public sealed class LevelsTool : ITool
         var verdict = r.Passed ? "ok" : "FAILED";
         var faults = r.Faults.Count > 0 ? $"; {string.Join("; ", r.Faults)}" : "";
         return string.Create(CultureInfo.InvariantCulture, $"{r.Level,-9} {verdict,-6} target {r.Target}: {outcome}; {Stands(r.Moved)}{faults} ({r.Games} games)");
+    }
+
+    private static string AngleNote(LevelReport r)
+    {
+        var fragile = r.Throws.Select((t, i) => (t, i)).Where(x => !(x.t.HoldsAtMinusOneDegree && x.t.HoldsAtPlusOneDegree))
+            .Select(x => $"{x.i + 1}").ToList();
+        return fragile.Count == 0 ? "±1° holds" : $"±1° does not hold for throw {string.Join(", ", fragile)}";
     }
 
     private static string Outcome(ReplayResult r) => r.Won ? $"won with {r.Stars} star(s) in {r.Thrown} throw(s)" : $"no win ({r.Thrown} thrown)";
