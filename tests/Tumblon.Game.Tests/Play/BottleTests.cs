@@ -5,6 +5,8 @@ using Tumblon.Game.Play.Pieces;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.Physics;
 using Tumblon.Platform.UI;
+using Tumblon.Platform.Assets;
+using Tumblon.Platform.Rendering;
 
 namespace Tumblon.Game.Tests.Play;
 
@@ -16,6 +18,7 @@ public class BottleTests
         var o = rig.Scene.CreateObject(name);
         o.Tag = "Pig";
         o.Transform.Position = new Vector3(at, 0f);
+        o.AddComponent<SpriteRenderer>().Sprite = Sprite.Load("bottles/green");
         o.AddComponent<RigidBody>();
         o.AddComponent<BoxCollider>().Size = new Vector2(0.5f, 1.2f);
         var shatter = o.AddComponent<SpriteShatter>();
@@ -164,5 +167,18 @@ public class BottleTests
         var pig = rig.Scene.FindFirst<Pig>(includeInactive: true) ?? rig.Scene.Objects.First(o => o.Name == "Bottle").GetComponent<Pig>()!;
         Assert.Equal(pig.forestWorldCompletedText(), rig.Manager.txt!.Value);
         Assert.False(rig.Manager.levelup.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_broken_bottle_s_fragments_go_as_soon_as_a_ball_waits_in_the_slingshot()
+    {
+        using var rig = new LevelRig(target: 5, bottles: 0, build: r => Bottle(r, "Bottle", new Vector2(3, -1.5f)));
+        rig.WaitForBallInSling();
+        rig.RunUntil(() => Global.brokenBotList.Count == 1, 5f);
+        var shatter = Global.brokenBotList[0];
+        Assert.NotEmpty(shatter.Fragments);
+        rig.Engine.RunFrame(LevelRig.Frame);
+        Assert.Empty(shatter.Fragments);
+        Assert.DoesNotContain(rig.Scene.Objects, o => o.GetComponent<FragmentRenderer>() is not null);
     }
 }

@@ -54,9 +54,14 @@ public partial class GameManager : Component
     public Label? LevelNumber;
     public List<SceneObject> stars = [];
 
+    private bool _panelQueuedForIncompleteVideo;
+
     protected override void OnCreated()
     {
         Global.rewardUsed = false;
+        // Entries of earlier levels only refer to objects that are gone.
+        Global.botList.Clear();
+        Global.brokenBotList.Clear();
         if (AdScript.bannerAd1 is not null && AdScript.bannerAd2 is not null) AdScript.bannerAd2.Hide();
         Global.target = target;
         Global.currentLevel = currentLevel;
@@ -145,9 +150,15 @@ public partial class GameManager : Component
                 rewardCanvas?.SetActive(false);
                 break;
             case GameState.Rewared_Video_InCompleted:
-                if (rewardBall is null || !rewardBall.ActiveSelf) QueueOnThis(ShowGameSuccessUIButtons, 2f);
+                // Repeats of the queued panel step change nothing, so one per stay in this state is the same.
+                if ((rewardBall is null || !rewardBall.ActiveSelf) && !_panelQueuedForIncompleteVideo)
+                {
+                    _panelQueuedForIncompleteVideo = true;
+                    QueueOnThis(ShowGameSuccessUIButtons, 2f);
+                }
                 break;
         }
+        if (gameState != GameState.Rewared_Video_InCompleted) _panelQueuedForIncompleteVideo = false;
     }
 
     private void KeepMusic()
@@ -160,7 +171,7 @@ public partial class GameManager : Component
             audio.Dmusic?.Stop();
             audio.Smusic?.Stop();
         }
-        else if (Global.currentLevel >= 1 && SoundSetting.IsOn(Engine) && audio?.BGMusic is { IsPlaying: false } music)
+        else if (Global.currentLevel >= 1 && audio?.BGMusic is { IsPlaying: false } music && SoundSetting.IsOn(Engine))
         {
             music.Play();
         }
@@ -178,6 +189,12 @@ public partial class GameManager : Component
     {
         if (Global.count < target)
         {
+            SceneObject ball;
+            if (gameState == GameState.RewardedBall && rewardBall is not null) ball = rewardBall;
+            else if (currentBirdIndex < birds.Count) ball = birds[currentBirdIndex];
+            // A level without balls has nothing to bring; doing nothing keeps it from tweening the camera every frame.
+            else return;
+
             var camera = Platform.Rendering.Camera.Main(Scene);
             if (camera is not null && cameraFollow is not null)
             {
@@ -188,28 +205,19 @@ public partial class GameManager : Component
                 });
             }
 
-            SceneObject ball;
-            if (gameState == GameState.RewardedBall && rewardBall is not null)
+            if (ball == rewardBall)
             {
-                ball = rewardBall;
                 ball.SetActive(true);
                 isReward = true;
                 gameOverPanel?.SetActive(false);
-            }
-            else if (currentBirdIndex < birds.Count)
-            {
-                ball = birds[currentBirdIndex];
-            }
-            else
-            {
-                return;
             }
 
             gameState = GameState.BirdMovingToSlingshot;
             if (!ball.Exists() || slingShot?.birdWaitPosition is not { } wait) return;
             var from = ball.Transform.Position;
             var to = wait.Transform.Position;
-            var duration = Vector2.Distance(new Vector2(from.X, from.Y) / 10f, new Vector2(to.X, to.Y) / 10f) / 10f;
+            // The ball's coordinates, not the wait position's, are divided by 10 before the distance is taken.
+            var duration = Vector2.Distance(new Vector2(from.X, from.Y) / 10f, new Vector2(to.X, to.Y)) / 10f;
             ball.Transform.MoveTo(to, duration).OnComplete(() =>
             {
                 gameState = GameState.Playing;
@@ -250,10 +258,15 @@ public partial class GameManager : Component
 
     public void AnimateCameraToStartPosition()
     {
-        var camera = Platform.Rendering.Camera.Main(Scene);
-        if (camera is null || cameraFollow is null) return;
-        var start = cameraFollow.startingPosition;
         if (Global.count >= Global.target) CameraReturnWinSteps();
+        var camera = Platform.Rendering.Camera.Main(Scene);
+        if (camera is null || cameraFollow is null)
+        {
+            // Without a camera to bring back the turn is evaluated at once, so the level never stalls.
+            EvaluateTurn();
+            return;
+        }
+        var start = cameraFollow.startingPosition;
         camera.Transform.MoveTo(start, TravelTime(camera.Transform.Position, start)).OnComplete(EvaluateTurn);
     }
 

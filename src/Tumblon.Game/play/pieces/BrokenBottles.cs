@@ -8,7 +8,7 @@ public static class BrokenBottles
 {
     public static void DeleteFragments()
     {
-        foreach (var shatter in Global.brokenBotList)
-            if (shatter.Exists()) shatter.DeleteFragments();
+        // A shatter component outlives its object (shattering replaces it) and still owns its fragments.
+        foreach (var shatter in Global.brokenBotList) shatter.DeleteFragments();
     }
 }

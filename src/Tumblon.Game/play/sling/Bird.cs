@@ -81,12 +81,13 @@ public sealed class Bird : Component
         var v = contact.Velocity.Length();
         var tag = contact.Other.Tag;
         var audio = AudioManager.Instance;
-        var soundOn = SoundSetting.IsOn(Engine);
+        // The stored setting is read only when a sound could play.
+        bool SoundOn() => SoundSetting.IsOn(Engine);
         switch (tag)
         {
             case "ground":
                 groundCollisionCount++;
-                if (groundCollisionCount <= 6 && v > 1.5f && soundOn && audio?.WoodTap is { } wood)
+                if (groundCollisionCount <= 6 && v > 1.5f && audio?.WoodTap is { } wood && SoundOn())
                 {
                     wood.Volume = ImpactVolume(v);
                     wood.Play();
@@ -94,14 +95,14 @@ public sealed class Bird : Component
                 break;
             case "pig":
                 groundCollisionCount++;
-                if (groundCollisionCount <= 6 && v > 1.5f && soundOn) audio?.ballBottle?.Play();
+                if (groundCollisionCount <= 6 && v > 1.5f && audio?.ballBottle is { } bottle && SoundOn()) bottle.Play();
                 break;
             case "borderwall":
                 break;
             default:
                 if (audio?.GroundTap is { } tap) tap.Pitch = v / 0.1f;
                 ballCollsionCount++;
-                if (ballCollsionCount <= 4 && v > 1.5f && soundOn && audio?.GroundTap is { } hit)
+                if (ballCollsionCount <= 4 && v > 1.5f && audio?.GroundTap is { } hit && SoundOn())
                 {
                     hit.Volume = ImpactVolume(v);
                     hit.Play();
