@@ -304,31 +304,23 @@ public sealed class Scene
     /// <summary>The first active object with this name, or with this path of names from a root.</summary>
     public SceneObject? Find(string nameOrPath)
     {
-        if (nameOrPath.Contains('/'))
-        {
-            var parts = nameOrPath.TrimStart('/').Split('/', 2);
-            foreach (var root in Roots)
-            {
-                if (root.Name != parts[0]) continue;
-                var found = parts.Length == 1 ? root : root.FindChild(parts[1]);
-                if (found is { ActiveInHierarchy: true }) return found;
-            }
-            return null;
-        }
+        if (nameOrPath.Contains('/')) return FindPath(nameOrPath, activeOnly: true);
         foreach (var o in _objects)
             if (!o.IsDestroyed && o.Name == nameOrPath && o.ActiveInHierarchy) return o;
         return null;
     }
 
     /// <summary>An object by path from a root, active or not.</summary>
-    public SceneObject? FindByPath(string path)
+    public SceneObject? FindByPath(string path) => FindPath(path, activeOnly: false);
+
+    private SceneObject? FindPath(string path, bool activeOnly)
     {
         var parts = path.TrimStart('/').Split('/', 2);
         foreach (var root in Roots)
         {
             if (root.Name != parts[0]) continue;
             var found = parts.Length == 1 ? root : root.FindChild(parts[1]);
-            if (found is not null) return found;
+            if (found is not null && (!activeOnly || found.ActiveInHierarchy)) return found;
         }
         return null;
     }
