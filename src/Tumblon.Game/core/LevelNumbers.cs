@@ -15,6 +15,10 @@ public static class LevelNumbers
         return level;
     }
 
+    /// <summary>The shown number as the panel writes it: decimal, without leading zeros.</summary>
+    public static string DisplayText(int level, string world) =>
+        DisplayNumber(level, world).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The level scene of level <paramref name="level"/> under the mode letter (used by retry).</summary>
     public static string LevelSceneName(int level, string world) => world switch
     {

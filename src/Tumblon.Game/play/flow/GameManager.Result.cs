@@ -165,7 +165,7 @@ public partial class GameManager
     private void WriteShownLevelNumber()
     {
         if (LevelNumber is null || Global.world is not ("N" or "I" or "T" or "L" or "E")) return;
-        LevelNumber.Value = LevelNumbers.DisplayNumber(Global.currentLevel, Global.world).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        LevelNumber.Value = LevelNumbers.DisplayText(Global.currentLevel, Global.world);
     }
 
     private void PlayLevelFailed()

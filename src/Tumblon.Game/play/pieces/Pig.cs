@@ -80,7 +80,7 @@ public partial class Pig : Component
             // The analytics service never stops a win.
         }
         if (GameManager.LevelNumber2 is { } label)
-            label.Value = LevelNumbers.DisplayNumber(Global.currentLevel, Global.world).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            label.Value = LevelNumbers.DisplayText(Global.currentLevel, Global.world);
         EndOfLevel.QueuePanelAndButtons(Engine);
         if (soundOn) AudioManager.Instance?.LevClear?.Play();
         if (txt is not null)
