@@ -39,11 +39,7 @@ public sealed class AudioManager : KeptHolder<AudioManager>
             Log.Error($"{Object.Path}: no key-value store, so the sound setting cannot be read; the music stays off");
             return;
         }
-        if (!store.HasKey(StoreKeys.Sound))
-        {
-            BGMusic?.Play();
-            store.SetInt(StoreKeys.Sound, 1);
-        }
+        if (SoundSetting.StoreDefaultIfAbsent(store)) BGMusic?.Play();
         else if (store.GetInt(StoreKeys.Sound) != 1) BGMusic?.Stop();
         else if (BGMusic is { IsPlaying: false }) BGMusic.Play();
     }

@@ -8,10 +8,11 @@ public static class SoundSetting
 {
     public static bool IsOn(GameEngine engine) => engine.GetService<KeyValueStore>()?.GetInt(StoreKeys.Sound) == 1;
 
-    /// <summary>Shows the sound state the first time: an absent key is stored as 1 (on). Returns whether sound is on.</summary>
-    public static bool EnsureDefault(KeyValueStore store)
+    /// <summary>The first run's default: an absent key is stored as 1 (on). Returns whether the key was absent.</summary>
+    public static bool StoreDefaultIfAbsent(KeyValueStore store)
     {
-        if (!store.HasKey(StoreKeys.Sound)) store.SetInt(StoreKeys.Sound, 1);
-        return store.GetInt(StoreKeys.Sound) == 1;
+        if (store.HasKey(StoreKeys.Sound)) return false;
+        store.SetInt(StoreKeys.Sound, 1);
+        return true;
     }
 }
