@@ -1,0 +1,69 @@
+using Tumblon.Game.Core;
+using Tumblon.Platform.Store;
+
+namespace Tumblon.Game.Tests.Core;
+
+public sealed class ProgressTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("tumblon-progress").FullName;
+    private readonly KeyValueStore _store;
+
+    public ProgressTests() => _store = KeyValueStore.OpenIn(_folder);
+
+    public void Dispose()
+    {
+        _store.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_fresh_store_totals_nothing_and_the_sound_default_is_stored_once()
+    {
+        Assert.Equal(0, Progress.StarTotal(_store, StoreKeys.LevelPrefix, 1, 40));
+        Assert.Equal(0, Progress.RubiesTotal(_store));
+        Assert.True(SoundSetting.StoreDefaultIfAbsent(_store));
+        Assert.Equal(1, _store.GetInt(StoreKeys.Sound));
+        _store.SetInt(StoreKeys.Sound, 0);
+        Assert.False(SoundSetting.StoreDefaultIfAbsent(_store));
+        Assert.Equal(0, _store.GetInt(StoreKeys.Sound));
+    }
+
+    [Fact]
+    public void After_the_unlock_grant_the_menus_totals_are_those_it_writes()
+    {
+        Progress.UnlockGrant(_store);
+        int Total(string prefix, int first, int last) => Progress.StarTotal(_store, prefix, first, last);
+        Assert.Equal(72, Total("level", 1, 12) + Total("level", 113, 124));
+        Assert.True(Total("level", 13, 24) + Total("level", 213, 224) >= 60);
+        Assert.Equal(36, Total("level", 25, 36));
+        Assert.True(Total("level", 1, 40) >= 108);
+        Assert.Equal(210, Total("INTER_LEVEL", 0, 70));
+        Assert.True(Progress.IsCompleted(_store, "level5"));
+        Assert.False(_store.HasKey("INTER_LEVEL0"));
+        Assert.Equal(3, _store.GetInt("INTER_LEVEL79"));
+    }
+
+    [Fact]
+    public void Stars_only_grow()
+    {
+        Progress.AwardStars(_store, "BALLOON_LEVEL7", 2);
+        Progress.AwardStars(_store, "BALLOON_LEVEL7", 1);
+        Assert.Equal(2, _store.GetInt("BALLOON_LEVEL7"));
+        Progress.AwardStars(_store, "BALLOON_LEVEL7", 3);
+        Assert.Equal(3, _store.GetInt("BALLOON_LEVEL7"));
+        Assert.False(_store.HasKey("level7"));
+    }
+
+    [Fact]
+    public void A_bonus_time_out_keeps_the_best_ruby_count_and_gives_three_stars()
+    {
+        Progress.BonusTimeOut(_store, 30, 0);
+        Assert.True(_store.HasKey("Bonus30"));
+        Assert.Equal(0, _store.GetInt("Bonus30"));
+        Assert.Equal(3, _store.GetInt("level30"));
+        Progress.BonusTimeOut(_store, 30, 5);
+        Progress.BonusTimeOut(_store, 30, 2);
+        Assert.Equal(5, _store.GetInt("Bonus30"));
+        Assert.Equal(5, Progress.RubiesTotal(_store));
+    }
+}
