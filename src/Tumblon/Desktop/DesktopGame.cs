@@ -98,7 +98,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _input.Read(_engine.Input, box, pointsToPixels);
 
         _beforeFrame();
-        _engine.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        // On a fixed step every update stands for one step of game time, also the first, which the framework reports
+        // as zero; so a frame of the window is a frame of a headless run and input scripts replay the same.
+        _engine.RunFrame((float)(IsFixedTimeStep ? TargetElapsedTime : gameTime.ElapsedGameTime).TotalSeconds);
         // The window's own keys, read from the frame's input so input scripts can press them too.
         var keys = _engine.Input;
         var alt = keys.KeyHeld(nameof(Keys.LeftAlt)) || keys.KeyHeld(nameof(Keys.RightAlt));
