@@ -53,16 +53,16 @@ public class SettlingBenchmark
 
         // 24 rows: 24 + 23 + … + 1 = 300 boxes.
         for (var row = 0; row < 24; row++)
-        for (var i = 0; i < 24 - row; i++)
-        {
-            var box = scene.CreateObject($"box {row}.{i}");
-            box.Transform.Position = new Vector3(i - (23 - row) / 2f, 0.5f + row, 0f);
-            using (scene.BeginCreation())
+            for (var i = 0; i < 24 - row; i++)
             {
-                box.AddComponent<RigidBody>();
-                box.AddComponent<BoxCollider>().Size = new Vector2(0.95f, 0.95f);
+                var box = scene.CreateObject($"box {row}.{i}");
+                box.Transform.Position = new Vector3(i - (23 - row) / 2f, 0.5f + row, 0f);
+                using (scene.BeginCreation())
+                {
+                    box.AddComponent<RigidBody>();
+                    box.AddComponent<BoxCollider>().Size = new Vector2(0.95f, 0.95f);
+                }
             }
-        }
 
         // 25 bottles of 8 fragments each, shattered in mid-air beside the pyramid.
         var sprite = new Sprite("bench/bottle", null, 60, 120);

@@ -81,12 +81,12 @@ internal sealed class FrameRenderer : IDisposable
         var pixels = new XnaColor[size * size];
         var c = (size - 1) / 2f;
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
-            var a = Math.Clamp((1f - d) * 3f, 0f, 1f);
-            pixels[y * size + x] = new XnaColor(a, a, a, a);
-        }
+            for (var x = 0; x < size; x++)
+            {
+                var d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
+                var a = Math.Clamp((1f - d) * 3f, 0f, 1f);
+                pixels[y * size + x] = new XnaColor(a, a, a, a);
+            }
         return pixels;
     }
 

@@ -115,13 +115,13 @@ internal sealed class InterfaceRenderer(GraphicsBatch batch, SpriteTextures spri
         ReadOnlySpan<float> us = [r.U0, r.U(image.X / sprite.Width), r.U(1f - image.Z / sprite.Width), r.U1];
         ReadOnlySpan<float> vs = [r.V0, r.V(image.W / sprite.Height), r.V(1f - image.Y / sprite.Height), r.V1];
         for (var row = 0; row < 3; row++)
-        for (var col = 0; col < 3; col++)
-        {
-            var w = xs[col + 1] - xs[col];
-            var h = ys[row + 1] - ys[row];
-            if (w <= 0f || h <= 0f) continue;
-            batch.Rect(xs[col], ys[row], w, h, us[col], vs[row], us[col + 1], vs[row + 1], color);
-        }
+            for (var col = 0; col < 3; col++)
+            {
+                var w = xs[col + 1] - xs[col];
+                var h = ys[row + 1] - ys[row];
+                if (w <= 0f || h <= 0f) continue;
+                batch.Rect(xs[col], ys[row], w, h, us[col], vs[row], us[col + 1], vs[row + 1], color);
+            }
     }
 
     private void DrawLabel(Label label, RectTransform rt, Color color, float pixelScale)

@@ -14,8 +14,12 @@ public sealed class InputScript
 {
     private static readonly Dictionary<string, InputEventType> Types = new(StringComparer.Ordinal)
     {
-        ["down"] = InputEventType.Down, ["move"] = InputEventType.Move, ["up"] = InputEventType.Up,
-        ["keydown"] = InputEventType.KeyDown, ["keyup"] = InputEventType.KeyUp, ["wheel"] = InputEventType.Wheel,
+        ["down"] = InputEventType.Down,
+        ["move"] = InputEventType.Move,
+        ["up"] = InputEventType.Up,
+        ["keydown"] = InputEventType.KeyDown,
+        ["keyup"] = InputEventType.KeyUp,
+        ["wheel"] = InputEventType.Wheel,
     };
 
     private readonly InputEvent[] _events;

@@ -48,8 +48,11 @@ public class TextStyleTests
         var owner = _owners.LocalizatioWatchToContinue;
         AllLanguages(_owners.LabelOf(owner), owner.getText, new()
         {
-            ["fr"] = "size 25", ["pl"] = "size 25", ["pt"] = "size 25",
-            ["ar"] = "size 25, bold", ["ru"] = "size 25, bold",
+            ["fr"] = "size 25",
+            ["pl"] = "size 25",
+            ["pt"] = "size 25",
+            ["ar"] = "size 25, bold",
+            ["ru"] = "size 25, bold",
             ["nl"] = "size 20",
             ["it"] = "size 23",
         });
@@ -63,8 +66,13 @@ public class TextStyleTests
         AllLanguages(owner.ExpertsEntryText, owner.getExpertsEntryText, new()
         {
             ["ar"] = "font Fonts/CARTERONE",
-            ["ja"] = "font Fonts/CARTERONE, spacing 1", ["ru"] = "font Fonts/CARTERONE, spacing 1", ["zh"] = "font Fonts/CARTERONE, spacing 1",
-            ["pl"] = "spacing 1", ["pt"] = "spacing 1", ["es"] = "spacing 1", ["tr"] = "spacing 1",
+            ["ja"] = "font Fonts/CARTERONE, spacing 1",
+            ["ru"] = "font Fonts/CARTERONE, spacing 1",
+            ["zh"] = "font Fonts/CARTERONE, spacing 1",
+            ["pl"] = "spacing 1",
+            ["pt"] = "spacing 1",
+            ["es"] = "spacing 1",
+            ["tr"] = "spacing 1",
         });
     }
 
@@ -75,8 +83,10 @@ public class TextStyleTests
         owner.bonusInstructionsText = _owners.LabelOf(owner);
         AllLanguages(owner.bonusInstructionsText, owner.getBonusInstructionText, new()
         {
-            ["ar"] = "font Fonts/CARTERONE", ["ja"] = "font Fonts/CARTERONE",
-            ["ru"] = "font Fonts/CARTERONE, spacing 1", ["zh"] = "font Fonts/CARTERONE, spacing 1",
+            ["ar"] = "font Fonts/CARTERONE",
+            ["ja"] = "font Fonts/CARTERONE",
+            ["ru"] = "font Fonts/CARTERONE, spacing 1",
+            ["zh"] = "font Fonts/CARTERONE, spacing 1",
         });
         Assert.Same(DisplayFont, Speaking.In("ar", () => { owner.getBonusInstructionText(); return owner.bonusInstructionsText.Font; }));
     }
@@ -97,7 +107,9 @@ public class TextStyleTests
         owner.mFont = FontAsset.Load("Fonts/Instruction");
         AllLanguages(owner.TutorialText, owner.getText, new()
         {
-            ["ar"] = "font Fonts/Instruction, bold", ["ja"] = "font Fonts/Instruction, bold", ["zh"] = "font Fonts/Instruction, bold",
+            ["ar"] = "font Fonts/Instruction, bold",
+            ["ja"] = "font Fonts/Instruction, bold",
+            ["zh"] = "font Fonts/Instruction, bold",
         });
 
         // Without a font of its own the scene's font stays.

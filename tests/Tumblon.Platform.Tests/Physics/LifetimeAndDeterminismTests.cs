@@ -80,8 +80,8 @@ public class LifetimeAndDeterminismTests
         f.Ground();
         var objects = new List<SceneObject>();
         for (var row = 0; row < 6; row++)
-        for (var i = 0; i < 6 - row; i++)
-            objects.Add(f.Box(new Vector2(i - (6 - row) / 2f, 0.5f + row), new Vector2(0.98f, 0.98f), $"box{row}.{i}"));
+            for (var i = 0; i < 6 - row; i++)
+                objects.Add(f.Box(new Vector2(i - (6 - row) / 2f, 0.5f + row), new Vector2(0.98f, 0.98f), $"box{row}.{i}"));
         f.Seconds(0.5f);
         var ball = f.Ball(new Vector2(-8f, 2f), radius: 0.4f);
         ball.Body().Velocity = new Vector2(18f, 3f);

@@ -71,9 +71,22 @@ public class SystemLanguageQueryTests
     {
         var codes = new Dictionary<string, SystemLanguage>
         {
-            ["en"] = English, ["fr"] = French, ["ar"] = Arabic, ["nl"] = Dutch, ["de"] = German, ["it"] = Italian,
-            ["ja"] = Japanese, ["pl"] = Polish, ["pt"] = Portuguese, ["ru"] = Russian, ["es"] = Spanish,
-            ["tr"] = Turkish, ["zh"] = Chinese, ["vi"] = Vietnamese, ["ko"] = Korean, ["xx"] = Unknown,
+            ["en"] = English,
+            ["fr"] = French,
+            ["ar"] = Arabic,
+            ["nl"] = Dutch,
+            ["de"] = German,
+            ["it"] = Italian,
+            ["ja"] = Japanese,
+            ["pl"] = Polish,
+            ["pt"] = Portuguese,
+            ["ru"] = Russian,
+            ["es"] = Spanish,
+            ["tr"] = Turkish,
+            ["zh"] = Chinese,
+            ["vi"] = Vietnamese,
+            ["ko"] = Korean,
+            ["xx"] = Unknown,
         };
         var saved = LanguageOption.Code;
         try

@@ -54,8 +54,8 @@ public class SpriteAssetsTests
             using var bitmap = SpriteRaster.Draw(spec);
             var painted = 0;
             for (var y = 0; y < bitmap.Height; y += 4)
-            for (var x = 0; x < bitmap.Width; x += 4)
-                if (bitmap.GetPixel(x, y).Alpha > 0) painted++;
+                for (var x = 0; x < bitmap.Width; x += 4)
+                    if (bitmap.GetPixel(x, y).Alpha > 0) painted++;
             Assert.True(painted > 0, $"{spec.Name} draws nothing");
         }
     }

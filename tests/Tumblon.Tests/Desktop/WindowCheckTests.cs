@@ -80,8 +80,8 @@ public sealed class WindowCheckTests : IDisposable
     {
         var seen = new HashSet<uint>();
         for (var y = 0; y < shot.Height; y += 3)
-        for (var x = 0; x < shot.Width; x += 3)
-            seen.Add((uint)shot.GetPixel(x, y));
+            for (var x = 0; x < shot.Width; x += 3)
+                seen.Add((uint)shot.GetPixel(x, y));
         return seen.Count;
     }
 
@@ -91,14 +91,14 @@ public sealed class WindowCheckTests : IDisposable
         var count = 0;
         int minX = int.MaxValue, maxX = int.MinValue;
         for (var y = from.Y; y < to.Y; y++)
-        for (var x = from.X; x < to.X; x++)
-        {
-            var c = shot.GetPixel(x, y);
-            if (c.Red + c.Green + c.Blue >= 3 * 110) continue;
-            count++;
-            minX = Math.Min(minX, x);
-            maxX = Math.Max(maxX, x);
-        }
+            for (var x = from.X; x < to.X; x++)
+            {
+                var c = shot.GetPixel(x, y);
+                if (c.Red + c.Green + c.Blue >= 3 * 110) continue;
+                count++;
+                minX = Math.Min(minX, x);
+                maxX = Math.Max(maxX, x);
+            }
         return (count, count == 0 ? float.NaN : (minX + maxX) / 2f);
     }
 
@@ -165,8 +165,8 @@ public sealed class WindowCheckTests : IDisposable
     {
         using var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
-            bitmap.SetPixel(x, y, pixel(x, y));
+            for (var x = 0; x < width; x++)
+                bitmap.SetPixel(x, y, pixel(x, y));
         using var file = File.Create(path);
         bitmap.Encode(file, SKEncodedImageFormat.Png, 100);
     }

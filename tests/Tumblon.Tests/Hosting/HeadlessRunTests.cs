@@ -37,7 +37,11 @@ public class HeadlessRunTests
         using var data = new TempFolder();
         var options = new LaunchOptions
         {
-            Headless = true, Scene = "HostDemo", SceneFolders = [HostFixtures.Scenes], DataDir = data.Path, Frames = 60,
+            Headless = true,
+            Scene = "HostDemo",
+            SceneFolders = [HostFixtures.Scenes],
+            DataDir = data.Path,
+            Frames = 60,
             InputFile = HostFixtures.Input("click.json"),
         };
         using var boot = GameBootstrap.Create(options);

@@ -18,7 +18,10 @@ public class LevelOneRunTests
         using var data = new TempFolder();
         var options = new LaunchOptions
         {
-            Headless = true, Scene = "LEVEL1", DataDir = data.Path, Frames = 900,
+            Headless = true,
+            Scene = "LEVEL1",
+            DataDir = data.Path,
+            Frames = 900,
             InputFile = Path.Combine(AppContext.BaseDirectory, "Fixtures", "input", "short-throw.json"),
         };
         using var boot = GameBootstrap.Create(options);

@@ -24,8 +24,8 @@ public static class ContactSheet
             var x = i % columns * cell;
             var y = i / columns * (cell + Label);
             for (var cy = 0; cy < cell - 8; cy += 12)
-            for (var cx = 0; cx < cell - 8; cx += 12)
-                canvas.DrawRect(x + 4 + cx, y + 4 + cy, Math.Min(12, cell - 8 - cx), Math.Min(12, cell - 8 - cy), (cx + cy) / 12 % 2 == 0 ? light : dark);
+                for (var cx = 0; cx < cell - 8; cx += 12)
+                    canvas.DrawRect(x + 4 + cx, y + 4 + cy, Math.Min(12, cell - 8 - cx), Math.Min(12, cell - 8 - cy), (cx + cy) / 12 % 2 == 0 ? light : dark);
             using var bitmap = SpriteRaster.Draw(sprites[i]);
             using var image = SKImage.FromBitmap(bitmap);
             var fit = Math.Min(1f, (cell - 16f) / Math.Max(bitmap.Width, bitmap.Height));

@@ -28,7 +28,11 @@ public static class Ink
 
     public static SKPaint Stroke(SKColor color, float width, SKStrokeCap cap = SKStrokeCap.Round) => new()
     {
-        Color = color, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = cap,
+        Color = color,
+        IsAntialias = true,
+        Style = SKPaintStyle.Stroke,
+        StrokeWidth = width,
+        StrokeCap = cap,
         StrokeJoin = SKStrokeJoin.Round,
     };
 
@@ -52,7 +56,9 @@ public static class Ink
 
     public static SKPaint Blurred(SKColor color, float sigma) => new()
     {
-        Color = color, IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, sigma),
+        Color = color,
+        IsAntialias = true,
+        MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, sigma),
     };
 
     /// <summary>A filled shape in the house style: gradient, lower inner shade, outline.</summary>

@@ -34,11 +34,11 @@ public static class MechanismArt
         using var rivet = Ink.Fill(Ink.Darker(Steel, 0.35f));
         using var rivetLight = Ink.Fill(Ink.Lighter(Steel, 0.6f));
         for (var x = 9f; x < w - 4; x += 24)
-        foreach (var y in new[] { 6.5f, h - 6.5f })
-        {
-            canvas.DrawCircle(x, y, 2.2f, rivet);
-            canvas.DrawCircle(x - 0.6f, y - 0.6f, 0.9f, rivetLight);
-        }
+            foreach (var y in new[] { 6.5f, h - 6.5f })
+            {
+                canvas.DrawCircle(x, y, 2.2f, rivet);
+                canvas.DrawCircle(x - 0.6f, y - 0.6f, 0.9f, rivetLight);
+            }
         using var outline = Ink.Stroke(Ink.OutlineOf(Steel), 3);
         canvas.DrawPath(body, outline);
     }

@@ -28,14 +28,16 @@ public static class WorldArt
             foreach (var layer in BackgroundArt.Sprites(w)) yield return layer;
             yield return new SpriteSpec(prefix + "ground", StripWidth, GroundHeight, 2, c => DrawGround(c, w))
             {
-                TilesX = true, Pivot = new Vector2(0.5f, 1 - GroundSurface / GroundHeight),
+                TilesX = true,
+                Pivot = new Vector2(0.5f, 1 - GroundSurface / GroundHeight),
                 Note = "ground edge strip, 5.12 × 1.6 units, repeats along x; pivot on the walking surface",
             };
             yield return new SpriteSpec(prefix + "ground_fill", 256, 256, 1, c => DrawSoil(c, w, 0, 256, 256))
             { TilesX = true, Note = "soil below the ground strip, 2.56 units square, repeats both ways" };
             yield return new SpriteSpec(prefix + "water", StripWidth, WaterHeight, 2, c => DrawWater(c, w))
             {
-                TilesX = true, Pivot = new Vector2(0.5f, 1 - WaterSurface / WaterHeight),
+                TilesX = true,
+                Pivot = new Vector2(0.5f, 1 - WaterSurface / WaterHeight),
                 Note = "water edge strip, 5.12 × 1.2 units, repeats along x; pivot on the water line",
             };
             yield return new SpriteSpec(prefix + "water_fill", 64, 64, 1, c => DrawWaterFill(c, w))
@@ -111,19 +113,19 @@ public static class WorldArt
         using var darkSpeck = Ink.Fill(Ink.Darker(w.Soil, 0.22f));
         using var lightSpeck = Ink.Fill(Ink.Lighter(w.Soil, 0.18f));
         for (var cy = 0f; cy < 256; cy += 32)
-        for (var cx = 0f; cx < 256; cx += 32)
-        {
-            var x = cx + noise.Range(6, 26);
-            var y = cy + noise.Range(6, 26);
-            var r = noise.Range(1.5f, 3.5f);
-            var light = noise.Next() < 0.4f;
-            for (var ox = 0f; ox < width; ox += 256)
-            for (var oy = 0f; oy < bottom; oy += 256)
+            for (var cx = 0f; cx < 256; cx += 32)
             {
-                if (oy + y < top + 4 || oy + y > bottom) continue;
-                canvas.DrawOval(new SKRect(ox + x - r * 1.4f, oy + y - r, ox + x + r * 1.4f, oy + y + r), light ? lightSpeck : darkSpeck);
+                var x = cx + noise.Range(6, 26);
+                var y = cy + noise.Range(6, 26);
+                var r = noise.Range(1.5f, 3.5f);
+                var light = noise.Next() < 0.4f;
+                for (var ox = 0f; ox < width; ox += 256)
+                    for (var oy = 0f; oy < bottom; oy += 256)
+                    {
+                        if (oy + y < top + 4 || oy + y > bottom) continue;
+                        canvas.DrawOval(new SKRect(ox + x - r * 1.4f, oy + y - r, ox + x + r * 1.4f, oy + y + r), light ? lightSpeck : darkSpeck);
+                    }
             }
-        }
     }
 
     public static void DrawGround(SKCanvas canvas, WorldPalette w)

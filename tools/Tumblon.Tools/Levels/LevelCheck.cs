@@ -48,7 +48,11 @@ public static partial class LevelCheck
             faults.Add($"GameManager.currentLevel is {manager.currentLevel} but the scene is level {n}");
         return new LevelReport
         {
-            Level = scene, CurrentLevel = manager.currentLevel, Target = manager.target, Balls = manager.birds.Count, Faults = faults,
+            Level = scene,
+            CurrentLevel = manager.currentLevel,
+            Target = manager.target,
+            Balls = manager.birds.Count,
+            Faults = faults,
         };
     }
 

@@ -35,7 +35,8 @@ public sealed record LevelReport
 
     public static readonly JsonSerializerOptions Json = new()
     {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        WriteIndented = true,
     };
 
     public string ToJson() => JsonSerializer.Serialize(this, Json);

@@ -49,7 +49,11 @@ public sealed class LevelSession : IDisposable
         {
             boot = GameBootstrap.Create(new LaunchOptions
             {
-                Headless = true, Scene = scene, SceneFolders = sceneFolders, DataDir = data, InputFile = inputFile,
+                Headless = true,
+                Scene = scene,
+                SceneFolders = sceneFolders,
+                DataDir = data,
+                InputFile = inputFile,
             });
             boot.LoadFirstScene();
             return new LevelSession(boot, data);

@@ -82,7 +82,13 @@ public static class Notation
         if (s.Length == 0) throw new FormatException("empty note");
         var pc = char.ToUpperInvariant(s[0]) switch
         {
-            'C' => 0, 'D' => 2, 'E' => 4, 'F' => 5, 'G' => 7, 'A' => 9, 'B' => 11,
+            'C' => 0,
+            'D' => 2,
+            'E' => 4,
+            'F' => 5,
+            'G' => 7,
+            'A' => 9,
+            'B' => 11,
             _ => throw new FormatException($"'{s}' is not a note"),
         };
         var i = 1;
