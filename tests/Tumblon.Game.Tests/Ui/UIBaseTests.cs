@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tumblon.Game.Ui;
+using Tumblon.Platform.Assets;
 using Tumblon.Platform.Engine;
+using Tumblon.Platform.SceneFiles;
 using Tumblon.Platform.Tweening;
 using Tumblon.Platform.UI;
 
@@ -185,5 +187,29 @@ public class UIBaseTests
         panel.Ui.StopScaleLoopObjects();
         panel.Run(0.3f);
         Assert.Equal(pulsed, pulse.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_scene_file_fills_the_groups_by_object_path_and_the_curves_by_name()
+    {
+        var folder = Directory.CreateTempSubdirectory("tumblon-ui-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "Menu.json"), """
+                { "objects": [ { "name": "Panel", "components": { "UIBase": {
+                    "topElements": { "elements": ["./Title", "./Play"], "distance": 300, "elementsDelay": 0.05 },
+                    "momentEaseOut": "InQuad" } },
+                  "children": [ { "name": "Title" }, { "name": "Play" } ] } ] }
+                """);
+            var engine = new GameEngine();
+            engine.Scenes.Source = new SceneCatalog(ComponentRegistry.WithPlatform(typeof(UIBase).Assembly), folder, AssetPaths.Prefabs);
+            Assert.True(engine.Scenes.LoadNow("Menu"));
+            var ui = engine.Scene.FindFirst<UIBase>()!;
+            Assert.Equal(["Title", "Play"], ui.topElements.elements.Select(e => e.Name));
+            Assert.Equal((300f, 0.4f, 0.05f), (ui.topElements.distance, ui.topElements.time, ui.topElements.elementsDelay));
+            Assert.Equal((Ease.OutBack, Ease.InQuad), (ui.momentEaseIn, ui.momentEaseOut));
+            Assert.Equal(300f, ui.topElements.elements[1].Transform.LocalPosition.Y);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
     }
 }
