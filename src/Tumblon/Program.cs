@@ -22,6 +22,7 @@ public static class Program
             output.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (options.NotifyId is { } reminder) return NotifyMode.Run(reminder, options);
         GameBootstrap boot;
         try { boot = GameBootstrap.Create(options); }
         catch (LaunchException ex)

@@ -4,6 +4,7 @@ using Tumblon.Platform.Diagnostics;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.SceneFiles;
 using Tumblon.Platform.Services;
+using Tumblon.Platform.Services.Notifications;
 using Tumblon.Platform.Store;
 
 namespace Tumblon.Hosting;
@@ -17,6 +18,7 @@ public sealed class GameBootstrap : IDisposable
 {
     private readonly LogFile _logFile;
     private readonly DesktopAnalytics _analytics;
+    private readonly SystemdTimerNotifications? _reminders;
     private bool _disposed;
 
     private GameBootstrap(LaunchOptions options, InputScript? input, DataFolder data)
@@ -41,6 +43,12 @@ public sealed class GameBootstrap : IDisposable
         Engine.SetService<IAnalytics>(_analytics);
         Engine.SetService(Random);
         Engine.SetService(data);
+        // Reminders are for a player: headless runs (tests, the level tools) must not leave timers behind.
+        if (!options.Headless)
+        {
+            _reminders = new SystemdTimerNotifications(data.Path, GameCommand());
+            Engine.SetService<ILocalNotifications>(_reminders);
+        }
 
         Scenes = new SceneCatalog(ComponentRegistry.WithPlatform(GameAssembly));
         foreach (var folder in options.SceneFolders) Scenes.AddFolder(folder);
@@ -104,6 +112,15 @@ public sealed class GameBootstrap : IDisposable
             throw new LaunchException($"scene '{name}' could not be loaded (its faults are in the log)", 1);
     }
 
+    /// <summary>The command that starts this program again: its own executable, or the runtime and its assembly.</summary>
+    private static IReadOnlyList<string> GameCommand()
+    {
+        var process = Environment.ProcessPath ?? "Tumblon";
+        return Path.GetFileNameWithoutExtension(process) == "dotnet" && Assembly.GetEntryAssembly()?.Location is { Length: > 0 } assembly
+            ? [process, assembly]
+            : [process];
+    }
+
     /// <summary>Feeds the input script's events of the frame about to run. Call it just before RunFrame, after real input.</summary>
     public void BeforeFrame() => InputScript?.Apply(Engine.Clock.FrameCount + 1, Engine.Input);
 
@@ -130,6 +147,7 @@ public sealed class GameBootstrap : IDisposable
         if (_disposed) return;
         _disposed = true;
         _analytics.Dispose();
+        _reminders?.Dispose();
         Store.Dispose();
         Log.Info("stopped");
         _logFile.Dispose();

@@ -29,6 +29,9 @@ public sealed class LaunchOptions
     public string? ScreenshotFile { get; init; }
     public bool HelpRequested { get; init; }
 
+    /// <summary>The id of a saved reminder to show on the desktop (--notify), or null for a game.</summary>
+    public int? NotifyId { get; init; }
+
     private static readonly Option<string> SceneOption = Text("--scene", "NAME", $"The first scene (default \"{DefaultScene}\").");
     private static readonly Option<string[]> ScenesOption = new("--scenes")
     {
@@ -45,6 +48,8 @@ public sealed class LaunchOptions
     private static readonly Option<string> DumpOption = Text("--dump", "FILE", "At exit, write the game's state as one JSON object.");
     private static readonly Option<int?> SeedOption = Count("--seed", "N", "The seed of the game's random numbers.", minimum: int.MinValue);
     private static readonly Option<string> ScreenshotOption = Text("--screenshot", "FILE", "At exit, save the window's picture as PNG.");
+
+    private static readonly Option<int?> NotifyOption = Count("--notify", "ID", "Show the saved reminder ID as a desktop notification and exit (started by the reminder timers).", minimum: 0);
 
     private static readonly Command Root = BuildCommand();
 
@@ -79,6 +84,7 @@ public sealed class LaunchOptions
             DumpFile = result.GetValue(DumpOption),
             Seed = result.GetValue(SeedOption),
             ScreenshotFile = result.GetValue(ScreenshotOption),
+            NotifyId = result.GetValue(NotifyOption),
         };
         return true;
     }
@@ -88,7 +94,7 @@ public sealed class LaunchOptions
         var command = new Command("Tumblon", "Tumblon: pull the ball back in the slingshot, let go, and knock the bottles off their platforms.")
         {
             SceneOption, ScenesOption, LangOption, DataDirOption, HeadlessOption, FramesOption, InputOption, DumpOption,
-            SeedOption, ScreenshotOption, new HelpOption(),
+            SeedOption, ScreenshotOption, NotifyOption, new HelpOption(),
         };
         // Every option but --scenes takes one value once.
         command.Validators.Add(result =>

@@ -1,0 +1,63 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Tumblon.Platform.Diagnostics;
+
+namespace Tumblon.Platform.Services.Notifications;
+
+/// <summary>
+/// The notifications waiting to be shown, one JSON file each (named by the numeric id) in a folder of the data
+/// folder, so that the process that shows one later reads it from here and not from its command line.
+/// </summary>
+public sealed class PendingNotifications
+{
+    public const string FolderName = "reminders";
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        WriteIndented = true,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    public PendingNotifications(string dataFolder) => Folder = Path.Combine(dataFolder, FolderName);
+
+    public string Folder { get; }
+
+    public bool Contains(int id) => File.Exists(PathOf(id));
+
+    /// <summary>Writes the record whole or not at all (a temporary file renamed over the old one).</summary>
+    public void Save(LocalNotification notification)
+    {
+        Directory.CreateDirectory(Folder);
+        var path = PathOf(notification.Id);
+        var temporary = path + ".tmp";
+        File.WriteAllBytes(temporary, JsonSerializer.SerializeToUtf8Bytes(notification, Json));
+        File.Move(temporary, path, overwrite: true);
+    }
+
+    /// <summary>The record of <paramref name="id"/>, or null (logged) when it is missing or unreadable.</summary>
+    public LocalNotification? Load(int id)
+    {
+        var path = PathOf(id);
+        try
+        {
+            return JsonSerializer.Deserialize<LocalNotification>(File.ReadAllBytes(path), Json)
+                ?? throw new JsonException("the file holds null");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Log.Warn($"reminder {id}: cannot read '{path}': {ex.Message}");
+            return null;
+        }
+    }
+
+    public void Delete(int id) => File.Delete(PathOf(id));
+
+    public void DeleteAll()
+    {
+        if (!Directory.Exists(Folder)) return;
+        foreach (var file in Directory.EnumerateFiles(Folder, "*.json*")) File.Delete(file);
+    }
+
+    // Ids are numbers, so a record's file name can never leave the folder.
+    private string PathOf(int id) => Path.Combine(Folder, id.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".json");
+}
