@@ -12,6 +12,8 @@ public sealed class AdSceneController : Component
 
     public static AdSceneController? Instance => _instance is { IsRemoved: false } i ? i : null;
 
+    static AdSceneController() => ProcessState.Register(static () => _instance = null);
+
     protected override void OnStarted()
     {
         if (Instance is not null && Instance != this)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tumblon.Game.Core;
 using Tumblon.Game.Play.Flow;
 using Tumblon.Platform.Engine;
@@ -18,11 +19,26 @@ public sealed class AdScript : Component
     public static bool continueReward;
     public static GameManager? gm;
     public string video_ad = "";
-    public static string rewarded_Video = "";
+    public static string rewarded_Video;
     public float currentAdDisplayTime;
     public static IBannerAd? bannerAd1;
     public static IBannerAd? bannerAd2;
     public IInterstitialAd? interstitial;
+
+    static AdScript()
+    {
+        Reset();
+        ProcessState.Register(Reset);
+    }
+
+    [MemberNotNull(nameof(rewarded_Video))]
+    private static void Reset()
+    {
+        rewardLoaded = vidnetRewardLoaded = continueReward = false;
+        gm = null;
+        rewarded_Video = "";
+        bannerAd1 = bannerAd2 = null;
+    }
 
     protected override void OnStarted()
     {

@@ -13,6 +13,8 @@ public abstract class KeptHolder<T> : Component where T : KeptHolder<T>
     /// <summary>The kept copy, or null before the first scene holding one has loaded.</summary>
     public static T? Instance => instance;
 
+    static KeptHolder() => ProcessState.Register(static () => instance = null);
+
     protected override void OnCreated()
     {
         // A copy left behind by an earlier engine (a game that has ended, as in tests) no longer counts.

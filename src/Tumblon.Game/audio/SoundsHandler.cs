@@ -27,6 +27,12 @@ public sealed class SoundsHandler : Component
     /// <summary>The handler created last.</summary>
     public static SoundsHandler? Instance { get; private set; }
 
+    static SoundsHandler() => ProcessState.Register(static () =>
+    {
+        ismutemusic = ismutesound = false;
+        Instance = null;
+    });
+
     protected override void OnCreated()
     {
         Instance = this;

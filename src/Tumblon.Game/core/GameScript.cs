@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tumblon.Platform.Engine;
 
 namespace Tumblon.Game.Core;
@@ -11,7 +12,20 @@ public sealed class GameScript : Component
     public static bool isGameOver;
     public static bool isReplay;
     public static bool isBonusOver;
-    public static string sceneName = "LEVEL_SELECT_BEGINNER";
+    public static string sceneName;
+
+    static GameScript()
+    {
+        Reset();
+        ProcessState.Register(Reset);
+    }
+
+    [MemberNotNull(nameof(sceneName))]
+    private static void Reset()
+    {
+        isGameOver = isReplay = isBonusOver = false;
+        sceneName = "LEVEL_SELECT_BEGINNER";
+    }
 
     protected override void OnStarted()
     {
@@ -25,11 +39,5 @@ public sealed class GameScript : Component
         isGameOver = true;
         isReplay = true;
         isBonusOver = true;
-    }
-
-    public static void ResetForNewProcess()
-    {
-        isGameOver = isReplay = isBonusOver = false;
-        sceneName = "LEVEL_SELECT_BEGINNER";
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.Physics;
 
@@ -5,7 +6,8 @@ namespace Tumblon.Game.Core;
 
 /// <summary>
 /// The process-wide game state: which level is played in which mode, the per-level counters, flags carried
-/// between screens and the ad pacing values the remote document may override. Lives as long as the process.
+/// between screens and the ad pacing values the remote document may override. Lives as long as the process;
+/// the start values are written in <see cref="Reset"/> only.
 /// </summary>
 public static class Global
 {
@@ -15,42 +17,48 @@ public static class Global
     public static int TotalbirdCount;
     public static int target;
     public static int currentLevel;
-    public static List<SceneObject> botList = [];
+    public static List<SceneObject> botList;
     /// <summary>Shatter components of bottles that broke; their fragments are deleted by the next ball.</summary>
-    public static List<SpriteShatter> brokenBotList = [];
-    public static string world = "N";
+    public static List<SpriteShatter> brokenBotList;
+    public static string world;
     public static bool fromLevelSelection;
-    public static float lastAdDisplayTime = -60f;
-    public static float AdInterval = 60f;
+    public static float lastAdDisplayTime;
+    public static float AdInterval;
     public static bool rewardUsed;
-    public static bool tutorialDisplaye = true;
+    public static bool tutorialDisplaye;
     public static bool bonusInstructionDisplayed;
     public static bool tutorialsDisplayed;
     public static int retryCount;
-    public static bool isFirstTime = true;
+    public static bool isFirstTime;
     public static bool isSkipActive;
     public static bool isContinuePopActive;
-    public static int bannerLevel = 3;
-    public static float AdGap1 = 30f;
-    public static float AdGap2 = 30f;
-    public static float AdGap3 = 30f;
-    public static float AdGap4 = 30f;
-    public static float backFillAdGap = 30f;
+    public static int bannerLevel;
+    public static float AdGap1;
+    public static float AdGap2;
+    public static float AdGap3;
+    public static float AdGap4;
+    public static float backFillAdGap;
     public static bool loadedFromServer;
 
     // Carried by the remote document and read by nothing else.
-    public static int retryCount1 = 3;
-    public static int retryCount2 = 3;
-    public static int retryCount3 = 2;
-    public static int retryCount4 = 2;
-    public static float const1 = 30f;
-    public static float backFillAdGapToContinue = 180f;
-    public static bool backFillAds = true;
+    public static int retryCount1;
+    public static int retryCount2;
+    public static int retryCount3;
+    public static int retryCount4;
+    public static float const1;
+    public static float backFillAdGapToContinue;
+    public static bool backFillAds;
     public static bool useAnalytics;
-    public static bool useIAP = true;
+    public static bool useIAP;
 
-    /// <summary>Puts every field back to its start value, as at process start (tests and tools run many games in one process).</summary>
-    public static void ResetForNewProcess()
+    static Global()
+    {
+        Reset();
+        ProcessState.Register(Reset);
+    }
+
+    [MemberNotNull(nameof(botList), nameof(brokenBotList), nameof(world))]
+    private static void Reset()
     {
         count = birdCount = rubiesHit = TotalbirdCount = target = currentLevel = 0;
         botList = [];

@@ -20,6 +20,8 @@ public sealed class SceneLoader : Component
     public RectTransform? rectTransform;
     public RectTransform? ballRect;
 
+    static SceneLoader() => ProcessState.Register(static () => Instance = null);
+
     protected override void OnCreated()
     {
         Instance = this;

@@ -1,3 +1,5 @@
+using Tumblon.Platform.Engine;
+
 namespace Tumblon.Platform.Services;
 
 /// <summary>
@@ -7,4 +9,6 @@ namespace Tumblon.Platform.Services;
 public static class LanguageOption
 {
     public static string? Code { get; set; }
+
+    static LanguageOption() => ProcessState.Register(static () => Code = null);
 }

@@ -19,10 +19,12 @@ public sealed class GameBootstrap : IDisposable
     private readonly LogFile _logFile;
     private readonly DesktopAnalytics _analytics;
     private readonly SystemdTimerNotifications? _reminders;
+    private readonly IDisposable _game;
     private bool _disposed;
 
-    private GameBootstrap(LaunchOptions options, InputScript? input, DataFolder data)
+    private GameBootstrap(LaunchOptions options, InputScript? input, DataFolder data, IDisposable game)
     {
+        _game = game;
         Options = options;
         InputScript = input;
         DataFolder = data;
@@ -92,7 +94,14 @@ public sealed class GameBootstrap : IDisposable
         {
             throw new LaunchException($"cannot use the data folder: {ex.Message}", 1);
         }
-        return new GameBootstrap(options, input, data);
+        // The game's static records start as in a new process; another bootstrap is refused until this one is disposed.
+        var game = ProcessState.BeginGame($"the game of scene '{options.Scene}'");
+        try { return new GameBootstrap(options, input, data, game); }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 
     /// <summary>
@@ -141,7 +150,7 @@ public sealed class GameBootstrap : IDisposable
         }
     }
 
-    /// <summary>Flushes the analytics, closes the store and the log file.</summary>
+    /// <summary>Flushes the analytics, closes the store and the log file, and lets another game start in this process.</summary>
     public void Dispose()
     {
         if (_disposed) return;
@@ -151,5 +160,6 @@ public sealed class GameBootstrap : IDisposable
         Store.Dispose();
         Log.Info("stopped");
         _logFile.Dispose();
+        _game.Dispose();
     }
 }

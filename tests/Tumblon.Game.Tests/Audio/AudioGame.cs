@@ -17,12 +17,11 @@ internal sealed class AudioGame : IDisposable
     public static readonly string[] SceneNames =
         ["Splashscreen", "MAINMENU_WORLDSELECTION", "LEVEL_SELECT_SCREEN", "Tutorial Scene", "LEVEL3"];
 
+    private readonly IDisposable _game = ProcessState.BeginGame("a test game of the audio holders");
     private readonly string _folder = Directory.CreateTempSubdirectory("tumblon-audio-").FullName;
 
     public AudioGame(int? storedSound = null)
     {
-        Global.ResetForNewProcess();
-        SoundsHandler.ismutemusic = SoundsHandler.ismutesound = false;
         Store = KeyValueStore.OpenIn(_folder);
         if (storedSound is { } value) Store.SetInt(StoreKeys.Sound, value);
         var scenes = Path.Combine(_folder, "scenes");
@@ -52,8 +51,8 @@ internal sealed class AudioGame : IDisposable
     public void Dispose()
     {
         Store.Dispose();
-        Global.ResetForNewProcess();
         try { Directory.Delete(_folder, recursive: true); }
         catch (IOException) { }
+        _game.Dispose();
     }
 }

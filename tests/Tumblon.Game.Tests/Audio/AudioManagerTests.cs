@@ -4,7 +4,7 @@ using Tumblon.Platform.Audio;
 
 namespace Tumblon.Game.Tests.Audio;
 
-[Collection(AudioHoldersCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class AudioManagerTests
 {
     [Fact]

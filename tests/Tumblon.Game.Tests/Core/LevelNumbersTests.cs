@@ -32,14 +32,4 @@ public class LevelNumbersTests
         Assert.Equal(scene, LevelNumbers.LevelSceneName(level, world));
         Assert.Equal(next, LevelNumbers.NextLevelSceneName(level));
     }
-
-    [Fact]
-    public void Shared_state_starts_with_its_defaults()
-    {
-        Global.ResetForNewProcess();
-        Assert.Equal(0, Global.currentLevel);
-        Assert.Equal("N", Global.world);
-        Assert.Equal(-60f, Global.lastAdDisplayTime);
-        Assert.Equal("LEVEL_SELECT_BEGINNER", GameScript.sceneName);
-    }
 }

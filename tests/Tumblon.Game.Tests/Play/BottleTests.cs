@@ -10,6 +10,7 @@ using Tumblon.Platform.Rendering;
 
 namespace Tumblon.Game.Tests.Play;
 
+[Collection(GameStateCollection.Name)]
 public class BottleTests
 {
     /// <summary>A falling bottle wired to the rig's panel, dropped from <paramref name="height"/> above the ground.</summary>
@@ -101,9 +102,11 @@ public class BottleTests
     public void Level_81_shows_21_on_a_win_and_81_when_a_bottle_leaves_the_playfield()
     {
         Pig? high = null;
-        using var rig = new LevelRig(target: 1, level: 81, bottles: 0, build: r => high = Bottle(r, "Bottle", new Vector2(3, -2.2f)));
-        rig.RunUntil(() => Global.count == 1);
-        Assert.Equal("21", GameManager.LevelNumber2!.Value);
+        using (var rig = new LevelRig(target: 1, level: 81, bottles: 0, build: r => high = Bottle(r, "Bottle", new Vector2(3, -2.2f))))
+        {
+            rig.RunUntil(() => Global.count == 1);
+            Assert.Equal("21", GameManager.LevelNumber2!.Value);
+        }
 
         using var second = new LevelRig(target: 2, level: 81, bottles: 0, build: r => high = Bottle(r, "Bottle", new Vector2(3, 20f)));
         second.Run(0.1f);

@@ -7,6 +7,7 @@ using Tumblon.Platform.Input;
 
 namespace Tumblon.Game.Tests.Play;
 
+[Collection(GameStateCollection.Name)]
 public class CameraTests
 {
     [Theory]

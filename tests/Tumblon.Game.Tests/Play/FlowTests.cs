@@ -6,6 +6,7 @@ using Tumblon.Platform.Physics;
 
 namespace Tumblon.Game.Tests.Play;
 
+[Collection(GameStateCollection.Name)]
 public class FlowTests
 {
     [Fact]

@@ -27,6 +27,7 @@ public sealed class LevelRig : IDisposable
     public const float Frame = 1f / 60f;
     public static readonly Vector3 WaitPosition = new(-6.5f, -1.85f, 0f);
 
+    private readonly IDisposable _game = ProcessState.BeginGame("a test level");
     private readonly string _folder = Directory.CreateTempSubdirectory("tumblon-rig").FullName;
 
     public GameEngine Engine { get; } = new();
@@ -51,9 +52,6 @@ public sealed class LevelRig : IDisposable
 
     public LevelRig(int regularBalls = 3, int target = 1, int level = 1, string world = "N", int bottles = 1, Action<LevelRig>? build = null)
     {
-        Global.ResetForNewProcess();
-        GameScript.ResetForNewProcess();
-        AdScript.rewardLoaded = AdScript.vidnetRewardLoaded = false;
         Global.world = world;
         Store = KeyValueStore.OpenIn(_folder);
         Engine.SetService(Store);
@@ -227,5 +225,6 @@ public sealed class LevelRig : IDisposable
         Store.Dispose();
         try { Directory.Delete(_folder, recursive: true); }
         catch (IOException) { }
+        _game.Dispose();
     }
 }

@@ -3,6 +3,7 @@ using Tumblon.Platform.Engine;
 
 namespace Tumblon.Game.Tests.Play;
 
+[Collection(GameStateCollection.Name)]
 public class NavigationTests
 {
     private sealed class Catalogue(params string[] names) : ISceneSource
@@ -23,10 +24,10 @@ public class NavigationTests
     [InlineData("E", 70, "LEVEL70", "LEVEL71")]
     public void Retry_and_next_level_open_the_scenes_of_the_mode_letter(string world, int level, string retry, string next)
     {
+        using var game = ProcessState.BeginGame("a navigation test");
         var engine = new GameEngine();
         engine.Scenes.Source = new Catalogue(retry, next, "LEVEL_SELECT_SCREEN");
         var ctrl = engine.Scene.CreateObject("Panel").AddComponent<menuctrl>();
-        Global.ResetForNewProcess();
         Global.world = world;
         Global.currentLevel = level;
         Global.tutorialDisplaye = false;
@@ -55,11 +56,11 @@ public class NavigationTests
     [Fact]
     public void Next_from_level_50_hides_the_next_button()
     {
+        using var game = ProcessState.BeginGame("a navigation test");
         var engine = new GameEngine();
         engine.Scenes.Source = new Catalogue("LEVEL51");
         var ctrl = engine.Scene.CreateObject("Panel").AddComponent<menuctrl>();
         ctrl.levelup = engine.Scene.CreateObject("Next");
-        Global.ResetForNewProcess();
         Global.currentLevel = 50;
         ctrl.NextLevel(0);
         Assert.False(ctrl.levelup.ActiveSelf);
@@ -68,9 +69,9 @@ public class NavigationTests
     [Fact]
     public void Going_to_the_menu_sets_level_one_and_asks_for_the_world_panel()
     {
+        using var game = ProcessState.BeginGame("a navigation test");
         var engine = new GameEngine();
         engine.Scenes.Source = new Catalogue("MainMenuNew");
-        Global.ResetForNewProcess();
         Global.currentLevel = 17;
         engine.Scene.CreateObject("Button").AddComponent<GoToMainMenu>().GoToMenu();
         engine.RunFrame(0.1f);
@@ -82,10 +83,10 @@ public class NavigationTests
     [Fact]
     public void A_scene_that_does_not_exist_leaves_the_game_where_it_is()
     {
+        using var game = ProcessState.BeginGame("a navigation test");
         var engine = new GameEngine();
         engine.Scenes.Source = new Catalogue("LEVEL1");
         engine.Scenes.LoadNow("LEVEL1");
-        Global.ResetForNewProcess();
         Global.currentLevel = 1;
         engine.Scene.CreateObject("Panel").AddComponent<menuctrl>().NextLevel(0);
         engine.RunFrame(0.1f);

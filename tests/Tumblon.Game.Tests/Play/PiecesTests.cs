@@ -6,6 +6,7 @@ using Tumblon.Platform.Physics;
 
 namespace Tumblon.Game.Tests.Play;
 
+[Collection(GameStateCollection.Name)]
 public class PiecesTests
 {
     private static Contact Hit(SceneObject other, Vector2 otherVelocity) =>

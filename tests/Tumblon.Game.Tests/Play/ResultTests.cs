@@ -4,6 +4,7 @@ using Tumblon.Game.Play.Flow;
 
 namespace Tumblon.Game.Tests.Play;
 
+[Collection(GameStateCollection.Name)]
 public class ResultTests
 {
     [Theory]

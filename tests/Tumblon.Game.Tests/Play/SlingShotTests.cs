@@ -5,6 +5,7 @@ using Tumblon.Platform.Physics;
 
 namespace Tumblon.Game.Tests.Play;
 
+[Collection(GameStateCollection.Name)]
 public class SlingShotTests
 {
     [Fact]

@@ -40,9 +40,6 @@ public sealed class LevelSession : IDisposable
     /// </summary>
     public static LevelSession Open(string scene, IReadOnlyList<string> sceneFolders, string? inputFile = null)
     {
-        // Several games run one after another in this process; each starts from the state a new process has.
-        Global.ResetForNewProcess();
-        GameManager.gameState = default;
         var data = Directory.CreateTempSubdirectory("tumblon-levels-").FullName;
         GameBootstrap? boot = null;
         try

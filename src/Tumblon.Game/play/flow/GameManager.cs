@@ -32,6 +32,12 @@ public partial class GameManager : Component
     /// <summary>The level-number label of the last level started; the bottles write the shown number into it.</summary>
     public static Label? LevelNumber2;
 
+    static GameManager() => ProcessState.Register(static () =>
+    {
+        gameState = default;
+        LevelNumber2 = null;
+    });
+
     public CameraFollow? cameraFollow;
     public bool isReward;
     public int currentBirdIndex;

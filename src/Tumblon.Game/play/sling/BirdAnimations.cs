@@ -9,6 +9,8 @@ public sealed class BirdAnimations : Component
     public static BirdAnimations? Instance;
     public List<ParticleEmitter> anims = [];
 
+    static BirdAnimations() => ProcessState.Register(static () => Instance = null);
+
     protected override void OnStarted()
     {
         Instance = this;
