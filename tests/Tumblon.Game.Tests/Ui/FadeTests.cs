@@ -64,8 +64,8 @@ public class FadeTests
     [InlineData(28, "vi", "as set up")]
     public void The_level_text_takes_the_water_hint_of_its_level_and_fades_over_the_foreground(int level, string language, string expected)
     {
+        using var game = ProcessState.BeginGame("a level text test");
         using var speaking = new Speaking(language);
-        Global.ResetForNewProcess();
         Global.currentLevel = level;
         var (engine, obj) = One<RenderText>(o => o.AddComponent<TextMesh>().Value = "as set up");
         var mesh = obj.GetComponent<TextMesh>()!;
@@ -74,7 +74,6 @@ public class FadeTests
         Assert.Equal((SortingLayers.Foreground, 50), (mesh.SortingLayer, mesh.SortingOrder));
         Run(engine, 5f);
         Assert.Equal(0.5f, mesh.Color.A, 2);
-        Global.ResetForNewProcess();
     }
 
     [Fact]
