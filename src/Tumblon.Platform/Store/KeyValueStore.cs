@@ -29,7 +29,7 @@ public sealed class KeyValueStore : IDisposable
     public KeyValueStore(string path)
     {
         Path = System.IO.Path.GetFullPath(path);
-        if (TryConnect()) StoreFile.TakeBackup(_db!, Path);
+        if (TryConnect()) StoreBackup.Take(_db!, Path);
     }
 
     /// <summary>The store in <paramref name="folder"/> under its usual file name.</summary>
@@ -171,8 +171,12 @@ public sealed class KeyValueStore : IDisposable
 
     private bool TryConnect()
     {
-        _db = StoreFile.Open(Path);
-        if (_db is null) return false;
+        _db = StoreFile.Open(Path, out var reason);
+        if (_db is null)
+        {
+            Log.Error($"store: cannot open '{Path}': {reason}; values set now are kept in memory and saved once it opens");
+            return false;
+        }
         _read = _db.CreateCommand();
         _read.CommandText = "SELECT value FROM entries WHERE key = $key";
         _read.Parameters.Add("$key", SqliteType.Text);

@@ -67,4 +67,40 @@ public class StoreCrashTests
             }
         }
     }
+    [Fact]
+    public void Writers_killed_at_any_point_of_a_recovery_never_lose_what_the_backup_holds()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(KeyValueStore.FileName);
+        using (var first = new KeyValueStore(path))
+            for (var i = 0; i < 50; i++) first.SetInt($"kept{i}", i);
+        using (new KeyValueStore(path)) { }
+
+        var random = new Random(14);
+        var untilFirstWrite = TimeSpan.FromMilliseconds(400);
+        for (var round = 0; round < 16; round++)
+        {
+            // Damage the store, then kill a writer somewhere between its start and a little after its first write,
+            // which is where it recovers the store.
+            if (round % 2 == 0) File.WriteAllBytes(path, []);
+            else File.WriteAllText(path, "this is not a store");
+            var acked = new List<int>();
+            var clock = Stopwatch.StartNew();
+            var writer = StartWriter(path, $"r{round}.", acked);
+            var killAt = untilFirstWrite * random.NextDouble() * 1.2;
+            while (clock.Elapsed < killAt && Count(acked) == 0 && !writer.HasExited) Thread.Sleep(1);
+            if (round == 0)
+            {
+                // The first round measures how long a start takes here, so later kills land inside it.
+                while (Count(acked) == 0 && clock.Elapsed < TimeSpan.FromSeconds(30) && !writer.HasExited) Thread.Sleep(1);
+                untilFirstWrite = clock.Elapsed;
+            }
+            writer.Kill(entireProcessTree: true);
+            writer.WaitForExit();
+
+            using var store = new KeyValueStore(path);
+            for (var i = 0; i < 50; i++) Assert.Equal(i, store.GetInt($"kept{i}"));
+        }
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp*"));
+    }
 }

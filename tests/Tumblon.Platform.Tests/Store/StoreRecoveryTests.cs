@@ -45,7 +45,7 @@ public class StoreRecoveryTests
             Assert.False(third.HasKey("level2"));
             third.SetInt("level3", 1);
         }
-        Assert.True(log.Contains($"store: '{path}' failed its check"));
+        Assert.True(log.Contains($"store: '{path}' cannot be used"));
         Assert.True(log.Contains("restored from the backup"));
         Assert.Equal(damaged, File.ReadAllBytes(path + ".corrupt-1"));
 
@@ -77,5 +77,103 @@ public class StoreRecoveryTests
         Assert.True(File.Exists(path + ".corrupt-1"));
         using var reopened = KeyValueStore.OpenIn(folder.Path);
         Assert.Equal(1, reopened.GetInt("level1"));
+    }
+    /// <summary>Ways the store can be found at a start after it was damaged, emptied or a recovery was killed half-way.</summary>
+    public static TheoryData<string> LostStores => ["zero bytes", "deleted", "deleted, its log left", "emptied", "killed after moving aside", "killed while restoring"];
+
+    private static void Lose(string path, string how)
+    {
+        switch (how)
+        {
+            case "zero bytes":
+                File.WriteAllBytes(path, []);
+                break;
+            case "deleted":
+                File.Delete(path);
+                break;
+            case "deleted, its log left":
+                File.Delete(path);
+                File.WriteAllBytes(path + "-wal", new byte[4096]);
+                break;
+            case "emptied":
+                using (var store = new KeyValueStore(path + ".fresh")) { }
+                File.Move(path + ".fresh", path, overwrite: true);
+                break;
+            case "killed after moving aside":
+                File.Move(path, path + ".corrupt-1");
+                break;
+            default:
+                File.Move(path, path + ".corrupt-1");
+                File.WriteAllBytes($"{path}.restore.{int.MaxValue}.tmp", File.ReadAllBytes(path + ".backup")[..2048]);
+                File.WriteAllBytes($"{path}.restore.{int.MaxValue}.tmp-journal", new byte[512]);
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LostStores))]
+    public void A_store_lost_while_a_good_backup_exists_is_restored_from_it_and_the_backup_keeps_its_keys(string how)
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        using (var first = KeyValueStore.OpenIn(folder.Path))
+        {
+            first.SetInt("level1", 3);
+            first.SetInt("SOUND", 0);
+        }
+        using (KeyValueStore.OpenIn(folder.Path)) { }
+        var path = folder.File(KeyValueStore.FileName);
+        Lose(path, how);
+
+        using (var store = KeyValueStore.OpenIn(folder.Path))
+        {
+            Assert.Equal(3, store.GetInt("level1"));
+            Assert.True(store.HasKey("SOUND"));
+        }
+        Assert.True(log.Contains($"store: '{path}' cannot be used"));
+        Assert.True(log.Contains("restored from the backup"));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp*"));
+        // The backup taken by that start holds the keys too, so a second loss is recovered as well.
+        Lose(path, "zero bytes");
+        using var again = KeyValueStore.OpenIn(folder.Path);
+        Assert.Equal(3, again.GetInt("level1"));
+    }
+
+    [Fact]
+    public void A_store_with_fewer_keys_than_its_backup_does_not_replace_it()
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        var path = folder.File(KeyValueStore.FileName);
+        using (var first = KeyValueStore.OpenIn(folder.Path))
+        {
+            first.SetInt("level1", 3);
+            first.SetInt("level2", 3);
+        }
+        using (KeyValueStore.OpenIn(folder.Path)) { }
+        var backup = File.ReadAllBytes(path + ".backup");
+        using (var other = new KeyValueStore(path + ".other")) other.SetInt("level1", 1);
+        File.Move(path + ".other", path, overwrite: true);
+
+        using (var store = KeyValueStore.OpenIn(folder.Path)) Assert.Equal(1, store.GetInt("level1"));
+
+        Assert.True(log.Contains("holds 1 keys, fewer than the 2 of its backup; the backup is kept"));
+        Assert.Equal(backup, File.ReadAllBytes(path + ".backup"));
+    }
+
+    [Fact]
+    public void Temporaries_left_by_killed_processes_are_deleted_at_start_and_a_running_copys_are_kept()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(KeyValueStore.FileName);
+        string[] stale = [$"{path}.backup.{int.MaxValue}.tmp", $"{path}.backup.{int.MaxValue}.tmp-journal", $"{path}.restore.{int.MaxValue - 1}.tmp"];
+        // Process 1 is always running: its temporary may be a backup in progress.
+        var running = $"{path}.backup.1.tmp";
+        foreach (var f in stale.Append(running)) File.WriteAllBytes(f, new byte[100]);
+
+        using (KeyValueStore.OpenIn(folder.Path)) { }
+
+        Assert.All(stale, f => Assert.False(File.Exists(f), f));
+        Assert.True(File.Exists(running));
     }
 }
