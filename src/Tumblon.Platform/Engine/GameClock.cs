@@ -30,6 +30,12 @@ public sealed class GameClock
     /// <summary>Game time covered by one physics tick.</summary>
     public float PhysicsTickLength { get; set; } = 0.02f;
 
+    /// <summary>
+    /// The game time one frame stands for. Both hosts advance every frame by exactly this, so an input script plays
+    /// the same in the window as headless.
+    /// </summary>
+    public const float StandardFrameTime = 1f / 60f;
+
     /// <summary>The frame rate the window paces itself to.</summary>
     public int TargetFrameRate { get; set; } = 60;
 

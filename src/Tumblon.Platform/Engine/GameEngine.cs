@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tumblon.Platform.Diagnostics;
 using Tumblon.Platform.Input;
 using Tumblon.Platform.Timing;
@@ -52,6 +53,9 @@ public sealed class GameEngine
 
     public bool IsApplicationPaused { get; private set; }
 
+    /// <summary>Seconds the last frame spent in physics (components' physics ticks, steps, contact delivery).</summary>
+    public double PhysicsSeconds { get; private set; }
+
     public void Quit() => QuitRequested = true;
 
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
@@ -77,6 +81,7 @@ public sealed class GameEngine
         Pointer.Dispatch(scene, Input);
 
         // 2. Physics on a fixed step.
+        var physicsStart = Stopwatch.GetTimestamp();
         _physicsAccumulator += Clock.FrameTime;
         var tick = Clock.PhysicsTickLength;
         var ticks = 0;
@@ -92,6 +97,7 @@ public sealed class GameEngine
             _physicsAccumulator -= tick;
             ticks++;
         }
+        PhysicsSeconds = Stopwatch.GetElapsedTime(physicsStart).TotalSeconds;
 
         // 3. Starts, then frame ticks.
         scene.RunStarts();

@@ -7,21 +7,24 @@ namespace Tumblon.Platform.Input;
 /// <see cref="FeedWheel"/>, <see cref="FeedTouches"/>); <see cref="BeginFrame"/> turns them into this frame's state.
 /// The primary pointer is also touch 0. Wheel steps, while no button or touch is down, become a two-finger pinch
 /// of touches 0 and 1 around the pointer (see <see cref="WheelPinch"/>), so zoom code reads touches only.
+/// The frame also keeps every pointer and key change in the order it was fed (<see cref="PointerEvents"/>,
+/// <see cref="KeyEvents"/>), so a press and its release between two frames both count.
 /// </summary>
 public sealed class InputState
 {
     private readonly HashSet<string> _held = new(StringComparer.Ordinal);
     private readonly HashSet<string> _pressed = new(StringComparer.Ordinal);
     private readonly HashSet<string> _released = new(StringComparer.Ordinal);
-    private readonly List<(string Key, bool Down)> _keyEvents = [];
+    private List<(string Key, bool Down)> _fedKeyEvents = [];
+    private List<(string Key, bool Down)> _keyEvents = [];
+    private List<PointerEvent> _fedPointerEvents = [];
+    private List<PointerEvent> _pointerEvents = [];
     private readonly List<Touch> _touches = [];
     private List<(int Id, Vector2 Position)>? _fedTouches;
     private readonly Dictionary<int, Vector2> _lastTouchPositions = [];
 
     private Vector2 _fedPointer;
     private bool _fedPointerDown;
-    private bool _pointerDownEdge;
-    private bool _pointerUpEdge;
     private float _fedWheel;
     private Vector2 _fedWheelAt;
     private readonly WheelPinch _pinch = new();
@@ -35,6 +38,12 @@ public sealed class InputState
     /// <summary>Wheel steps this frame (positive away from the player) and where the pointer was.</summary>
     public float WheelDelta { get; private set; }
     public Vector2 WheelPosition { get; private set; }
+
+    /// <summary>This frame's pointer changes in the order they happened: presses, moves and releases with their places.</summary>
+    public IReadOnlyList<PointerEvent> PointerEvents => _pointerEvents;
+
+    /// <summary>This frame's key changes in the order they happened (a tap within one frame is a down and an up).</summary>
+    public IReadOnlyList<(string Key, bool Down)> KeyEvents => _keyEvents;
 
     public int TouchCount => _touches.Count;
     public Touch GetTouch(int index) => _touches[index];
@@ -54,13 +63,13 @@ public sealed class InputState
 
     public void FeedPointer(Vector2 position, bool down)
     {
-        if (down && !_fedPointerDown) _pointerDownEdge = true;
-        if (!down && _fedPointerDown) _pointerUpEdge = true;
+        var kind = down == _fedPointerDown ? PointerEventKind.Move : down ? PointerEventKind.Down : PointerEventKind.Up;
+        _fedPointerEvents.Add(new PointerEvent(kind, position));
         _fedPointer = position;
         _fedPointerDown = down;
     }
 
-    public void FeedKey(string key, bool down) => _keyEvents.Add((key, down));
+    public void FeedKey(string key, bool down) => _fedKeyEvents.Add((key, down));
 
     public void FeedWheel(float delta, Vector2 at)
     {
@@ -77,20 +86,26 @@ public sealed class InputState
     {
         _pressed.Clear();
         _released.Clear();
+        (_keyEvents, _fedKeyEvents) = (_fedKeyEvents, _keyEvents);
+        _fedKeyEvents.Clear();
         foreach (var (key, down) in _keyEvents)
         {
             if (down) { if (_held.Add(key)) _pressed.Add(key); }
             else if (_held.Remove(key)) _released.Add(key);
         }
-        _keyEvents.Clear();
 
+        (_pointerEvents, _fedPointerEvents) = (_fedPointerEvents, _pointerEvents);
+        _fedPointerEvents.Clear();
         var previous = PointerPosition;
         PointerPosition = _fedPointer;
         PointerDelta = PointerPosition - previous;
-        PointerPressed = _pointerDownEdge;
-        PointerReleased = _pointerUpEdge;
-        PointerHeld = _fedPointerDown || _pointerDownEdge;
-        _pointerDownEdge = _pointerUpEdge = false;
+        PointerPressed = PointerReleased = false;
+        foreach (var e in _pointerEvents)
+        {
+            if (e.Kind == PointerEventKind.Down) PointerPressed = true;
+            else if (e.Kind == PointerEventKind.Up) PointerReleased = true;
+        }
+        PointerHeld = _fedPointerDown || PointerPressed;
 
         WheelDelta = _fedWheel;
         WheelPosition = _fedWheelAt;

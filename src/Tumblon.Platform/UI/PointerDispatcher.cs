@@ -13,6 +13,7 @@ public sealed class PointerDispatcher
 {
     private readonly List<Graphic> _graphics = [];
     private readonly List<Canvas> _canvases = [];
+    private readonly List<bool> _landed = [];
     private Button? _pressed;
 
     /// <summary>The button held down by the pointer, if any.</summary>
@@ -21,38 +22,44 @@ public sealed class PointerDispatcher
     /// <summary>Whether the pointer's press this frame, or the press it is still held from, landed on the interface.</summary>
     public bool PressStartedOverInterface { get; private set; }
 
+    /// <summary>Whether the press of <see cref="InputState.PointerEvents"/>[<paramref name="eventIndex"/>] landed on the interface.</summary>
+    public bool PressLandedOnInterface(int eventIndex) => eventIndex < _landed.Count && _landed[eventIndex];
+
+    /// <summary>Plays the frame's pointer changes in order, so a press and its release in one frame still click.</summary>
     public void Dispatch(Scene scene, InputState input)
     {
         if (_pressed is { } held && !held.IsClickable) Release();
-
-        if (input.PointerPressed)
+        var events = input.PointerEvents;
+        _landed.Clear();
+        for (var i = 0; i < events.Count; i++)
         {
-            Release();
-            var hit = Hit(scene, input.PointerPosition);
-            PressStartedOverInterface = hit is not null;
-            if (ButtonOf(hit) is { IsClickable: true } button)
+            var e = events[i];
+            var landed = false;
+            switch (e.Kind)
             {
-                _pressed = button;
-                button.IsPressed = true;
+                case PointerEventKind.Down:
+                    Release();
+                    var hit = Hit(scene, e.Position);
+                    PressStartedOverInterface = landed = hit is not null;
+                    if (ButtonOf(hit) is { IsClickable: true } button)
+                    {
+                        _pressed = button;
+                        button.IsPressed = true;
+                    }
+                    break;
+                case PointerEventKind.Move when _pressed is not null:
+                    _pressed.IsPressed = ButtonOf(Hit(scene, e.Position)) == _pressed;
+                    break;
+                case PointerEventKind.Up when _pressed is not null:
+                    var clicked = _pressed;
+                    var over = ButtonOf(Hit(scene, e.Position)) == clicked;
+                    Release();
+                    if (over) clicked.Click();
+                    break;
             }
+            _landed.Add(landed);
         }
-        else if (!input.PointerHeld && !input.PointerReleased)
-        {
-            PressStartedOverInterface = false;
-        }
-
-        if (_pressed is null || !(input.PointerHeld || input.PointerReleased)) return;
-        var over = ButtonOf(Hit(scene, input.PointerPosition)) == _pressed;
-        if (input.PointerReleased)
-        {
-            var clicked = _pressed;
-            Release();
-            if (over) clicked.Click();
-        }
-        else
-        {
-            _pressed.IsPressed = over;
-        }
+        if (!input.PointerHeld && !input.PointerReleased) PressStartedOverInterface = false;
     }
 
     /// <summary>The topmost graphic that catches the pointer at <paramref name="screen"/>, or null.</summary>

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
+using Tumblon.Hosting;
 using Tumblon.Platform.Assets;
 using Tumblon.Platform.Audio;
 using Tumblon.Platform.Diagnostics;
@@ -20,7 +21,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly GameEngine _engine;
-    private readonly Action _beforeFrame;
+    private readonly FrameLoop _loop;
+    private readonly FrameStatsFile? _statsFile;
     private readonly DesktopSettings _settings;
     private readonly PointerAndKeys _input = new();
     private readonly FrameStats _stats = new();
@@ -33,12 +35,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _captured;
     private bool _resized;
     private bool _applyingSize;
+    private bool _workPending;
+    private FrameWork _work;
     private Point _windowedSize = new(Platform.Input.Screen.Width, Platform.Input.Screen.Height);
 
-    public DesktopGame(GameEngine engine, Action beforeFrame, DesktopSettings settings)
+    public DesktopGame(GameBootstrap boot, DesktopSettings settings)
     {
-        _engine = engine;
-        _beforeFrame = beforeFrame;
+        var engine = _engine = boot.Engine;
+        _loop = new FrameLoop(boot);
+        _statsFile = boot.Stats;
         _settings = settings;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -55,6 +60,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.Title = "Tumblon";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+        Window.KeyDown += (_, e) => _input.OnKey(e.Key, true);
+        Window.KeyUp += (_, e) => _input.OnKey(e.Key, false);
     }
 
     /// <summary>0, or 1 when the screenshot asked for could not be written.</summary>
@@ -92,15 +99,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (_finishing) return;
-        var box = CurrentLetterbox();
+        // An update the framework ran without drawing (catching up) is written with no draw time.
+        WriteWork();
         var pp = GraphicsDevice.PresentationParameters;
         var pointsToPixels = Window.ClientBounds.Width > 0 ? (float)pp.BackBufferWidth / Window.ClientBounds.Width : 1f;
-        _input.Read(_engine.Input, box, pointsToPixels);
-
-        _beforeFrame();
-        // On a fixed step every update stands for one step of game time, also the first, which the framework reports
-        // as zero; so a frame of the window is a frame of a headless run and input scripts replay the same.
-        _engine.RunFrame((float)(IsFixedTimeStep ? TargetElapsedTime : gameTime.ElapsedGameTime).TotalSeconds);
+        _input.Place(CurrentLetterbox(), pointsToPixels);
+        // Every update is one frame of the standard frame time, as headless, so input scripts replay the same.
+        _loop.RunFrame(_input);
+        _work = _loop.LastWork;
+        _workPending = true;
         // The window's own keys, read from the frame's input so input scripts can press them too.
         var keys = _engine.Input;
         var alt = keys.KeyHeld(nameof(Keys.LeftAlt)) || keys.KeyHeld(nameof(Keys.RightAlt));
@@ -118,8 +125,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawFrame();
-        if (_stats.Tick()) _statsText = _stats.Text;
+        _work = _work with
+        {
+            DrawSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds,
+            AllocatedBytes = _work.AllocatedBytes + GC.GetAllocatedBytesForCurrentThread() - allocated,
+        };
+        _stats.AddWork(_work.TotalSeconds);
+        WriteWork();
+        if (_stats.Tick() && _showStats) _statsText = _stats.Text;
         if (_finishing)
         {
             Capture();
@@ -150,6 +166,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         Capture();
         base.OnExiting(sender, args);
+    }
+
+    private void WriteWork()
+    {
+        if (!_workPending) return;
+        _workPending = false;
+        _statsFile?.Write(_engine.Clock.FrameCount, _work);
+        _work = default;
     }
 
     private Letterbox CurrentLetterbox()
@@ -256,6 +280,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _renderer?.Dispose();
         _sound.Dispose();
+        _input.Dispose();
         base.UnloadContent();
     }
 }

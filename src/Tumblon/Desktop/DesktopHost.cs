@@ -13,7 +13,7 @@ public static class DesktopHost
             DesktopSettings.ParseSize(Environment.GetEnvironmentVariable(DesktopSettings.WindowSizeVariable)));
         try
         {
-            using var game = new DesktopGame(boot.Engine, boot.BeforeFrame, settings);
+            using var game = new DesktopGame(boot, settings);
             game.Run();
             return game.ExitCode;
         }

@@ -1,65 +1,159 @@
-using Microsoft.Xna.Framework;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
+using Tumblon.Hosting;
 using Tumblon.Platform.Input;
 using MouseButtonState = Microsoft.Xna.Framework.Input.ButtonState;
 using Vector2 = System.Numerics.Vector2;
+using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
 
 namespace Tumblon.Desktop;
 
 /// <summary>
-/// Reads the mouse, the keyboard and any touch screen (SDL's finger events through MonoGame's touch panel) once
-/// per frame and feeds the engine's input in game-screen pixels. The mouse is fed only when it changes, so an input
-/// script's pointer is not overwritten by a mouse at rest. The wheel is fed in notches (120 units each); the engine
-/// turns it into a pinch.
+/// The window's mouse, keyboard and touch screen (SDL's finger events through MonoGame's touch panel), fed to the
+/// engine's input in game-screen pixels at the start of each frame. Mouse buttons and keys are taken from SDL's
+/// event queue as they happen rather than read once a frame, so a click or a key tap quicker than a frame still
+/// reaches the game, in order. The mouse is fed only when it changes, so an input script's pointer is not
+/// overwritten by a mouse at rest. The wheel is fed in notches (120 units each); the engine turns it into a pinch.
 /// </summary>
-internal sealed class PointerAndKeys
+internal sealed class PointerAndKeys : IDeviceInput, IDisposable
 {
     private const float WheelUnitsPerStep = 120f;
 
+    // SDL's event numbers and the fields of its mouse events (SDL_events.h).
+    private const int SdlMouseMotion = 0x400, SdlMouseButtonDown = 0x401, SdlMouseButtonUp = 0x402;
+    private const uint SdlTouchMouseId = uint.MaxValue;
+    private const int WhichOffset = 12, ButtonOffset = 16, XOffset = 20, YOffset = 24;
+
+    private enum MouseEventKind { Move, Down, Up }
+
+    private readonly record struct MouseEvent(MouseEventKind Kind, int Button, int X, int Y);
+
+    private readonly Lock _lock = new();
+    private readonly List<MouseEvent> _mouseEvents = [];
+    private readonly List<(XnaKeys Key, bool Down)> _keyEvents = [];
+    private readonly SdlLibrary.EventWatch _watch;
+    private readonly bool _watching;
+
     private MouseState _lastMouse;
-    private KeyboardState _lastKeys;
+    private bool _leftDown;
     private bool _touchFailed;
+    private Letterbox _box = Letterbox.For(Screen.Width, Screen.Height);
+    private float _pointsToPixels = 1f;
     private readonly List<(int Id, Vector2 Position)> _touches = [];
     private readonly Dictionary<int, int> _touchIds = [];
+    private readonly HashSet<int> _seenTouches = [];
+    private readonly List<int> _goneTouches = [];
 
-    /// <summary>
-    /// Feeds what changed since the last frame: window points times <paramref name="pointsToPixels"/> are back-buffer
-    /// pixels, which <paramref name="box"/> maps onto the game screen.
-    /// </summary>
-    public void Read(InputState input, Letterbox box, float pointsToPixels)
+    public PointerAndKeys()
     {
-        var mouse = Mouse.GetState();
-        var keys = Keyboard.GetState();
-        var position = box.ToGame(new Vector2(mouse.X, mouse.Y) * pointsToPixels);
-
-        if (mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y || mouse.LeftButton != _lastMouse.LeftButton)
-            input.FeedPointer(position, mouse.LeftButton == MouseButtonState.Pressed);
-        var wheel = mouse.ScrollWheelValue - _lastMouse.ScrollWheelValue;
-        if (wheel != 0) input.FeedWheel(wheel / WheelUnitsPerStep, position);
-        // The other buttons are keys, so "any button down" sees them; the back button is the device's back key.
-        FeedButton(input, Platform.Input.Keys.MouseBack, mouse.XButton1, _lastMouse.XButton1);
-        FeedButton(input, Platform.Input.Keys.MouseForward, mouse.XButton2, _lastMouse.XButton2);
-        FeedButton(input, Platform.Input.Keys.MouseRight, mouse.RightButton, _lastMouse.RightButton);
-        FeedButton(input, Platform.Input.Keys.MouseMiddle, mouse.MiddleButton, _lastMouse.MiddleButton);
-
-        foreach (var k in keys.GetPressedKeys())
-            if (!_lastKeys.IsKeyDown(k)) input.FeedKey(k.ToString(), true);
-        foreach (var k in _lastKeys.GetPressedKeys())
-            if (!keys.IsKeyDown(k)) input.FeedKey(k.ToString(), false);
-
-        if (!_touchFailed) ReadTouches(input, box, pointsToPixels);
-        _lastMouse = mouse;
-        _lastKeys = keys;
+        _watch = OnSdlEvent;
+        _watching = SdlLibrary.AddEventWatch(_watch);
     }
 
-    private static void FeedButton(InputState input, string key, MouseButtonState now, MouseButtonState before)
+    /// <summary>Where window points go: times <paramref name="pointsToPixels"/> they are back-buffer pixels, which <paramref name="box"/> maps onto the game screen.</summary>
+    public void Place(Letterbox box, float pointsToPixels)
+    {
+        _box = box;
+        _pointsToPixels = pointsToPixels;
+    }
+
+    /// <summary>A key of the window's key events (MonoGame raises them from SDL's queue).</summary>
+    public void OnKey(XnaKeys key, bool down)
+    {
+        lock (_lock) _keyEvents.Add((key, down));
+    }
+
+    public void Feed(InputState input, bool scriptHoldsPointer)
+    {
+        var mouse = Mouse.GetState();
+        if (_watching) FeedMouseEvents(input, scriptHoldsPointer);
+        else PollMouse(input, mouse, scriptHoldsPointer);
+
+        var wheel = mouse.ScrollWheelValue - _lastMouse.ScrollWheelValue;
+        if (wheel != 0) input.FeedWheel(wheel / WheelUnitsPerStep, ToGame(mouse.X, mouse.Y));
+        lock (_lock)
+        {
+            foreach (var (key, down) in _keyEvents) input.FeedKey(key.ToString(), down);
+            _keyEvents.Clear();
+        }
+        if (!_touchFailed) ReadTouches(input);
+        _lastMouse = mouse;
+    }
+
+    /// <summary>Without SDL's queue the mouse is read once a frame, and a click quicker than a frame is missed.</summary>
+    private void PollMouse(InputState input, MouseState mouse, bool scriptHoldsPointer)
+    {
+        if (!scriptHoldsPointer && (mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y || mouse.LeftButton != _lastMouse.LeftButton))
+            input.FeedPointer(ToGame(mouse.X, mouse.Y), mouse.LeftButton == MouseButtonState.Pressed);
+        PollButton(input, Platform.Input.Keys.MouseBack, mouse.XButton1, _lastMouse.XButton1);
+        PollButton(input, Platform.Input.Keys.MouseForward, mouse.XButton2, _lastMouse.XButton2);
+        PollButton(input, Platform.Input.Keys.MouseRight, mouse.RightButton, _lastMouse.RightButton);
+        PollButton(input, Platform.Input.Keys.MouseMiddle, mouse.MiddleButton, _lastMouse.MiddleButton);
+    }
+
+    private static void PollButton(InputState input, string key, MouseButtonState now, MouseButtonState before)
     {
         if (now != before) input.FeedKey(key, now == MouseButtonState.Pressed);
     }
 
+    private Vector2 ToGame(int x, int y) => _box.ToGame(new Vector2(x, y) * _pointsToPixels);
+
+    private void FeedMouseEvents(InputState input, bool scriptHoldsPointer)
+    {
+        lock (_lock)
+        {
+            foreach (var e in _mouseEvents)
+            {
+                var at = ToGame(e.X, e.Y);
+                if (e.Button == 1 || e.Kind == MouseEventKind.Move)
+                {
+                    if (e.Kind != MouseEventKind.Move) _leftDown = e.Kind == MouseEventKind.Down;
+                    if (!scriptHoldsPointer) input.FeedPointer(at, _leftDown);
+                    continue;
+                }
+                // The other buttons are keys, so "any button down" sees them; the back button is the device's back key.
+                var key = e.Button switch
+                {
+                    2 => Platform.Input.Keys.MouseMiddle,
+                    3 => Platform.Input.Keys.MouseRight,
+                    4 => Platform.Input.Keys.MouseBack,
+                    5 => Platform.Input.Keys.MouseForward,
+                    _ => null,
+                };
+                if (key is not null) input.FeedKey(key, e.Kind == MouseEventKind.Down);
+            }
+            _mouseEvents.Clear();
+        }
+    }
+
+    /// <summary>Queues SDL's mouse events as they arrive; touches reach the game through the touch panel instead.</summary>
+    private int OnSdlEvent(IntPtr userData, IntPtr sdlEvent)
+    {
+        var type = Marshal.ReadInt32(sdlEvent);
+        if (type is not (SdlMouseMotion or SdlMouseButtonDown or SdlMouseButtonUp)) return 1;
+        if (!_touchFailed && (uint)Marshal.ReadInt32(sdlEvent, WhichOffset) == SdlTouchMouseId) return 1;
+        var x = Marshal.ReadInt32(sdlEvent, XOffset);
+        var y = Marshal.ReadInt32(sdlEvent, YOffset);
+        lock (_lock)
+        {
+            if (type == SdlMouseMotion)
+            {
+                // Only where the mouse ended up between two presses matters.
+                if (_mouseEvents.Count > 0 && _mouseEvents[^1].Kind == MouseEventKind.Move) _mouseEvents[^1] = new MouseEvent(MouseEventKind.Move, 0, x, y);
+                else _mouseEvents.Add(new MouseEvent(MouseEventKind.Move, 0, x, y));
+            }
+            else
+            {
+                var button = Marshal.ReadByte(sdlEvent, ButtonOffset);
+                _mouseEvents.Add(new MouseEvent(type == SdlMouseButtonDown ? MouseEventKind.Down : MouseEventKind.Up, button, x, y));
+            }
+        }
+        return 1;
+    }
+
     /// <summary>Real touches keep their order of arrival as finger ids 0, 1, … like a phone's.</summary>
-    private void ReadTouches(InputState input, Letterbox box, float pointsToPixels)
+    private void ReadTouches(InputState input)
     {
         TouchCollection state;
         try { state = TouchPanel.GetState(); }
@@ -71,7 +165,7 @@ internal sealed class PointerAndKeys
         }
         if (state.Count == 0 && _touchIds.Count == 0) return;
         _touches.Clear();
-        var seen = new HashSet<int>();
+        _seenTouches.Clear();
         foreach (var t in state)
         {
             if (t.State is TouchLocationState.Released or TouchLocationState.Invalid) continue;
@@ -81,14 +175,22 @@ internal sealed class PointerAndKeys
                 while (_touchIds.ContainsValue(finger)) finger++;
                 _touchIds[t.Id] = finger;
             }
-            seen.Add(t.Id);
-            _touches.Add((finger, box.ToGame(new Vector2(t.Position.X, t.Position.Y) * pointsToPixels)));
+            _seenTouches.Add(t.Id);
+            _touches.Add((finger, _box.ToGame(new Vector2(t.Position.X, t.Position.Y) * _pointsToPixels)));
         }
-        foreach (var id in _touchIds.Keys.Where(id => !seen.Contains(id)).ToList()) _touchIds.Remove(id);
+        _goneTouches.Clear();
+        foreach (var id in _touchIds.Keys)
+            if (!_seenTouches.Contains(id)) _goneTouches.Add(id);
+        foreach (var id in _goneTouches) _touchIds.Remove(id);
         _touches.Sort(static (a, b) => a.Id.CompareTo(b.Id));
         input.FeedTouches([.. _touches]);
         // The first finger is also the pointer, as on a phone.
         if (_touches.Count > 0) input.FeedPointer(_touches[0].Position, true);
         else input.FeedPointer(input.PointerPosition, false);
+    }
+
+    public void Dispose()
+    {
+        if (_watching) SdlLibrary.RemoveEventWatch(_watch);
     }
 }

@@ -5,7 +5,7 @@ namespace Tumblon.Desktop;
 
 /// <summary>
 /// Calls into SDL, the library under MonoGame's desktop window, for what MonoGame does not offer: the display's
-/// scale and usable area, and a window icon from pixels. Every call fails soft (logged, default answer).
+/// scale and usable area, a window icon from pixels, and a watch on its event queue. Every call fails soft (logged, default answer).
 /// </summary>
 internal static class SdlLibrary
 {
@@ -32,6 +32,13 @@ internal static class SdlLibrary
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void FreeSurface(IntPtr surface);
+
+    /// <summary>SDL's event filter: called for every event as SDL queues it, with a pointer to the event.</summary>
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    public delegate int EventWatch(IntPtr userData, IntPtr sdlEvent);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void ChangeEventWatch(IntPtr filter, IntPtr userData);
 
     private const uint PixelFormatAbgr8888 = 0x16762004; // bytes R, G, B, A in memory on little-endian machines
 
@@ -61,6 +68,22 @@ internal static class SdlLibrary
             free(surface);
         }
         finally { pinned.Free(); }
+    }
+
+    /// <summary>
+    /// Has SDL call <paramref name="watch"/> for every event it queues; false when it cannot. The caller keeps the
+    /// delegate alive until <see cref="RemoveEventWatch"/>.
+    /// </summary>
+    public static bool AddEventWatch(EventWatch watch)
+    {
+        if (Export<ChangeEventWatch>("SDL_AddEventWatch") is not { } add) return false;
+        add(Marshal.GetFunctionPointerForDelegate(watch), IntPtr.Zero);
+        return true;
+    }
+
+    public static void RemoveEventWatch(EventWatch watch)
+    {
+        if (Export<ChangeEventWatch>("SDL_DelEventWatch") is { } remove) remove(Marshal.GetFunctionPointerForDelegate(watch), IntPtr.Zero);
     }
 
     private static T? Export<T>(string name) where T : Delegate

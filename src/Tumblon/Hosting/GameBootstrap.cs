@@ -52,6 +52,8 @@ public sealed class GameBootstrap : IDisposable
             Engine.SetService<ILocalNotifications>(_reminders);
         }
 
+        Stats = FrameStatsFile.Open(options.StatsFile);
+
         Scenes = new SceneCatalog(ComponentRegistry.WithPlatform(GameAssembly));
         foreach (var folder in options.SceneFolders) Scenes.AddFolder(folder);
         Engine.Scenes.Source = Scenes;
@@ -67,6 +69,9 @@ public sealed class GameBootstrap : IDisposable
     public SceneCatalog Scenes { get; }
     public GameRandom Random { get; }
     public int Seed { get; }
+
+    /// <summary>The --stats file, or null.</summary>
+    public FrameStatsFile? Stats { get; }
 
     /// <summary>The --input script, or null.</summary>
     public InputScript? InputScript { get; }
@@ -157,6 +162,7 @@ public sealed class GameBootstrap : IDisposable
         _disposed = true;
         _analytics.Dispose();
         _reminders?.Dispose();
+        Stats?.Dispose();
         Store.Dispose();
         Log.Info("stopped");
         _logFile.Dispose();

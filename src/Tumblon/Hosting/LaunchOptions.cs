@@ -27,6 +27,7 @@ public sealed class LaunchOptions
     public string? DumpFile { get; init; }
     public int? Seed { get; init; }
     public string? ScreenshotFile { get; init; }
+    public string? StatsFile { get; init; }
     public bool HelpRequested { get; init; }
 
     /// <summary>The id of a saved reminder to show on the desktop (--notify), or null for a game.</summary>
@@ -50,6 +51,7 @@ public sealed class LaunchOptions
     private static readonly Option<string> ScreenshotOption = Text("--screenshot", "FILE", "At exit, save the window's picture as PNG.");
 
     private static readonly Option<int?> NotifyOption = Count("--notify", "ID", "Show the saved reminder ID as a desktop notification and exit (started by the reminder timers).", minimum: 0);
+    private static readonly Option<string> StatsOption = Text("--stats", "FILE", "Write every frame's work times (update, physics, draw, in ms) and allocated bytes as CSV.");
 
     private static readonly Command Root = BuildCommand();
 
@@ -85,6 +87,7 @@ public sealed class LaunchOptions
             Seed = result.GetValue(SeedOption),
             ScreenshotFile = result.GetValue(ScreenshotOption),
             NotifyId = result.GetValue(NotifyOption),
+            StatsFile = result.GetValue(StatsOption),
         };
         return true;
     }
@@ -94,7 +97,7 @@ public sealed class LaunchOptions
         var command = new Command("Tumblon", "Tumblon: pull the ball back in the slingshot, let go, and knock the bottles off their platforms.")
         {
             SceneOption, ScenesOption, LangOption, DataDirOption, HeadlessOption, FramesOption, InputOption, DumpOption,
-            SeedOption, ScreenshotOption, NotifyOption, new HelpOption(),
+            SeedOption, ScreenshotOption, NotifyOption, StatsOption, new HelpOption(),
         };
         // Every option but --scenes takes one value once.
         command.Validators.Add(result =>

@@ -104,4 +104,54 @@ public class SlingShotTests
         Assert.Equal(SlingshotState.Idle, rig.Sling.slingShootState);
         Assert.Equal(LevelRig.WaitPosition, rig.Sling.birdToThrow!.Transform.Position);
     }
+
+    [Fact]
+    public void A_click_inside_one_frame_presses_a_button_and_throws_nothing_and_a_quick_pull_still_throws()
+    {
+        var clicks = 0;
+        using var rig = new LevelRig(build: r =>
+        {
+            var button = r.Scene.CreateObject("Replay", r.Scene.Find("Interface"));
+            var rt = button.AddComponent<Platform.UI.RectTransform>();
+            rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
+            rt.AnchoredPosition = new Vector2(100, 620);
+            rt.SizeDelta = new Vector2(100, 100);
+            button.AddComponent<Platform.UI.Image>();
+            var b = button.AddComponent<Platform.UI.Button>();
+            b.Target = button.AddComponent<ClickCounter>();
+            b.Action = nameof(ClickCounter.Count);
+        });
+        rig.WaitForBallInSling();
+        var counter = rig.Scene.Find("Replay")!.GetComponent<ClickCounter>()!;
+        var input = rig.Engine.Input;
+        input.FeedPointer(new Vector2(100, 100), true);
+        input.FeedPointer(new Vector2(100, 100), false);
+        rig.Engine.RunFrame(LevelRig.Frame);
+        clicks = counter.Clicks;
+        Assert.Equal(1, clicks);
+        rig.Run(0.1f);
+        Assert.Equal(SlingshotState.Idle, rig.Sling.slingShootState);
+        Assert.Equal(0, Global.birdCount);
+
+        // A tap on the world between two frames starts and ends a pull that goes nowhere: no throw.
+        input.FeedPointer(new Vector2(640, 360), true);
+        input.FeedPointer(new Vector2(640, 360), false);
+        rig.Engine.RunFrame(LevelRig.Frame);
+        Assert.Equal(SlingshotState.Idle, rig.Sling.slingShootState);
+        Assert.Equal(LevelRig.WaitPosition, rig.Sling.birdToThrow!.Transform.Position);
+
+        // A pull whose release comes with a new press in the same frame throws, and the new press starts nothing yet.
+        rig.Pull(new Vector2(-1f, 0f));
+        input.FeedPointer(input.PointerPosition, false);
+        input.FeedPointer(new Vector2(640, 360), true);
+        rig.Engine.RunFrame(LevelRig.Frame);
+        Assert.Equal(SlingshotState.BirdFlying, rig.Sling.slingShootState);
+        Assert.Equal(1, Global.birdCount);
+    }
+
+    private sealed class ClickCounter : Platform.Engine.Component
+    {
+        public int Clicks;
+        public void Count() => Clicks++;
+    }
 }

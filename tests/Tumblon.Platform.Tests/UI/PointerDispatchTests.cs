@@ -101,14 +101,28 @@ public class PointerDispatchTests
     }
 
     [Fact]
-    public void A_press_and_release_fed_between_two_frames_is_a_click()
+    public void Presses_and_releases_fed_between_two_frames_count_in_order_at_their_own_places()
     {
         var ui = new Ui();
         ui.AddButton(ui.Canvas, "a", new Vector2(200, 200), "Pressed");
-        ui.Engine.Input.FeedPointer(new Vector2(200, 200), true);
-        ui.Engine.Input.FeedPointer(new Vector2(200, 200), false);
+        ui.AddButton(ui.Canvas, "b", new Vector2(500, 200), "Pick", "2");
+        var input = ui.Engine.Input;
+        // Two quick clicks on two buttons, then a press on one released over the other: two clicks, in order.
+        input.FeedPointer(new Vector2(200, 200), true);
+        input.FeedPointer(new Vector2(200, 200), false);
+        input.FeedPointer(new Vector2(500, 200), true);
+        input.FeedPointer(new Vector2(500, 200), false);
+        input.FeedPointer(new Vector2(200, 200), true);
+        input.FeedPointer(new Vector2(500, 200), false);
         ui.Engine.RunFrame(1f / 60f);
-        Assert.Equal(["pressed"], ui.Handler.Calls);
+        Assert.Equal(["pressed", "pick 2"], ui.Handler.Calls);
+        Assert.Equal(6, input.PointerEvents.Count);
+        Assert.True(input.PointerPressed && input.PointerReleased);
+        Assert.True(ui.Engine.Pointer.PressLandedOnInterface(4));
+
+        ui.Engine.RunFrame(1f / 60f);
+        Assert.Empty(input.PointerEvents);
+        Assert.False(ui.Engine.Pointer.PressStartedOverInterface);
     }
 
     [Fact]

@@ -115,6 +115,29 @@ public class HeadlessRunTests
         Assert.Equal(7, objects["Level/Sparks"].GetProperty("components").GetProperty("ParticleEmitter").GetProperty("Seed").GetInt32());
     }
 
+    [Fact]
+    public void Stats_writes_one_csv_row_of_work_times_and_allocations_per_frame()
+    {
+        using var temp = new TempFolder();
+        var stats = Path.Combine(temp.Path, "nested", "stats.csv");
+        var (code, errors) = RunProgram("--headless", "--scenes", HostFixtures.Scenes, "--scene", "HostDemo", "--frames", "90",
+            "--data-dir", Path.Combine(temp.Path, "data"), "--stats", stats);
+        Assert.True(code == 0, errors);
+        var lines = File.ReadAllLines(stats);
+        Assert.Equal(FrameStatsFile.Header, lines[0]);
+        Assert.Equal(91, lines.Length);
+        var rows = lines.Skip(1).Select(l => l.Split(',')).ToList();
+        Assert.Equal(Enumerable.Range(1, 90).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), rows.Select(r => r[0]));
+        foreach (var row in rows)
+        {
+            Assert.Equal(5, row.Length);
+            Assert.All(row.Skip(1), v => Assert.True(double.Parse(v, System.Globalization.CultureInfo.InvariantCulture) >= 0, v));
+            Assert.Equal("0.000", row[3]);
+        }
+        // The first frame builds what later frames reuse, so something was allocated and measured.
+        Assert.True(long.Parse(rows[0][4], System.Globalization.CultureInfo.InvariantCulture) > 0);
+    }
+
     [Theory]
     [InlineData("scene", "unknown scene 'Nowhere'; the scene catalogue has: ", 2)]
     [InlineData("input", "input script", 2)]

@@ -5,6 +5,7 @@ using Tumblon.Game.Play.Camera;
 using Tumblon.Game.Play.Flow;
 using Tumblon.Game.Play.Pieces;
 using Tumblon.Platform.Engine;
+using Tumblon.Platform.Input;
 using Tumblon.Platform.Physics;
 using Tumblon.Platform.Rendering;
 
@@ -66,55 +67,80 @@ public sealed class SlingShot : Component
     protected override void OnFrame()
     {
         if (birdToThrow is null || !birdToThrow.Exists()) return;
-        switch (slingShootState)
+        if (slingShootState == SlingshotState.Idle)
         {
-            case SlingshotState.Idle:
-                InitializeBird();
-                DisplaySlingshootLineRenderers();
-                // A press on the interface (pause, replay) is the button's, not the start of a pull.
-                if (Engine.Input.PointerPressed && !Engine.Pointer.PressStartedOverInterface)
-                {
-                    var camera = Platform.Rendering.Camera.Main(Scene);
-                    if (camera is null) break;
-                    var w = camera.ScreenToWorld(Engine.Input.PointerPosition);
-                    startLocation = new Vector3(w.X, w.Y, 0f);
-                    var collider = birdToThrow.GetComponent<CircleCollider>();
-                    if (collider is not null)
-                    {
-                        collider.Enabled = true;
-                        collider.Radius = GameVariables.BirdColliderRadiusZero;
-                    }
-                    slingShootState = SlingshotState.UserPulling;
-                }
-                break;
-            case SlingshotState.UserPulling:
-                Pull();
-                break;
+            InitializeBird();
+            DisplaySlingshootLineRenderers();
+        }
+        // The frame's presses and releases in order: one that came and went between two frames still counts.
+        var events = Engine.Input.PointerEvents;
+        var startedNow = false;
+        for (var i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            // A press on the interface (pause, replay) is the button's, not the start of a pull.
+            if (slingShootState == SlingshotState.Idle && e.Kind == PointerEventKind.Down && !Engine.Pointer.PressLandedOnInterface(i))
+            {
+                startedNow = StartPull(e.Position);
+            }
+            else if (slingShootState == SlingshotState.UserPulling && e.Kind == PointerEventKind.Up)
+            {
+                if (!startedNow) ShowPull();
+                Release();
+                startedNow = false;
+            }
+        }
+        if (slingShootState == SlingshotState.UserPulling && !startedNow) Pull();
+    }
+
+    private bool StartPull(Vector2 screen)
+    {
+        var camera = Platform.Rendering.Camera.Main(Scene);
+        if (camera is null) return false;
+        var w = camera.ScreenToWorld(screen);
+        startLocation = new Vector3(w.X, w.Y, 0f);
+        var collider = birdToThrow!.GetComponent<CircleCollider>();
+        if (collider is not null)
+        {
+            collider.Enabled = true;
+            collider.Radius = GameVariables.BirdColliderRadiusZero;
+        }
+        slingShootState = SlingshotState.UserPulling;
+        return true;
+    }
+
+    private void ShowPull()
+    {
+        SetSlingshotLinerenderersActive(true);
+        PlayPullSound();
+        DisplaySlingshootLineRenderers();
+    }
+
+    /// <summary>A release beyond the least pull throws the ball; a shorter one puts it back.</summary>
+    private void Release()
+    {
+        timeSinceThrown = Clock.Time;
+        var d = Vector3.Distance(slingShootMiddleVector, birdToThrow!.Transform.Position);
+        if (d > MinThrowPull)
+        {
+            SetSlingshotLinerenderersActive(false);
+            SetTrajectoryLineRendererActive(false);
+            slingShootState = SlingshotState.BirdFlying;
+            ThrowBird(d);
+        }
+        else
+        {
+            InitializeBird();
         }
     }
 
     private void Pull()
     {
-        SetSlingshotLinerenderersActive(true);
-        PlayPullSound();
-        DisplaySlingshootLineRenderers();
+        ShowPull();
         var input = Engine.Input;
-        var ball = birdToThrow!;
         if (!input.PointerHeld)
         {
-            timeSinceThrown = Clock.Time;
-            var d = Vector3.Distance(slingShootMiddleVector, ball.Transform.Position);
-            if (d > MinThrowPull)
-            {
-                SetSlingshotLinerenderersActive(false);
-                SetTrajectoryLineRendererActive(false);
-                slingShootState = SlingshotState.BirdFlying;
-                ThrowBird(d);
-            }
-            else
-            {
-                InitializeBird();
-            }
+            Release();
             return;
         }
         var camera = Platform.Rendering.Camera.Main(Scene);
@@ -122,7 +148,7 @@ public sealed class SlingShot : Component
         var w = camera.ScreenToWorld(input.PointerPosition);
         var p = slingShootMiddleVector + (new Vector3(w.X, w.Y, 0f) - startLocation);
         p = HoldWithinPull(slingShootMiddleVector, p);
-        ball.Transform.Position = p;
+        birdToThrow!.Transform.Position = p;
         DisplayTrajectoryLineRenderer(Vector3.Distance(slingShootMiddleVector, p));
     }
 

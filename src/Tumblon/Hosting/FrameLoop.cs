@@ -1,0 +1,29 @@
+using System.Diagnostics;
+using Tumblon.Platform.Engine;
+
+namespace Tumblon.Hosting;
+
+/// <summary>
+/// One frame as the window runs it: the devices' input, then the input script's events of the frame, then the
+/// engine's frame of <see cref="GameClock.StandardFrameTime"/>. The headless host runs the same loop without devices,
+/// and so can any tool that must play a script exactly as the window does (the window's frame path without a display).
+/// </summary>
+public sealed class FrameLoop(GameBootstrap boot)
+{
+    private readonly GameEngine _engine = boot.Engine;
+
+    /// <summary>The cost of the last frame run (its draw time is the window's to add).</summary>
+    public FrameWork LastWork { get; private set; }
+
+    /// <summary>Runs one frame; <paramref name="devices"/> is the window's real input, or null without one.</summary>
+    public void RunFrame(IDeviceInput? devices = null)
+    {
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        devices?.Feed(_engine.Input, boot.InputScript?.PointerHeld == true);
+        boot.BeforeFrame();
+        _engine.RunFrame(GameClock.StandardFrameTime);
+        var total = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        LastWork = new FrameWork(total - _engine.PhysicsSeconds, _engine.PhysicsSeconds, 0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+    }
+}
