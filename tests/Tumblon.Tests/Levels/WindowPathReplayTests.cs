@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Tumblon.Game.Core;
-using Tumblon.Game.Play.Flow;
 using Tumblon.Hosting;
 using Tumblon.Platform.Assets;
 using Tumblon.Platform.Engine;
@@ -36,8 +35,6 @@ public class WindowPathReplayTests
         using var doc = JsonDocument.Parse(File.ReadAllText(script));
         var last = doc.RootElement.EnumerateArray().Max(e => e.GetProperty("frame").GetInt32());
 
-        Global.ResetForNewProcess();
-        GameManager.gameState = default;
         using var data = new TempFolder();
         using var boot = GameBootstrap.Create(new LaunchOptions { Scene = level, DataDir = data.Path, InputFile = script, Seed = 0 });
         boot.LoadFirstScene();
