@@ -58,7 +58,7 @@ public sealed class AdScript : Component
         hasShownAdOneTime = true;
         if (Global.currentLevel > 300)
         {
-            Queue(showInterstitialAd);
+            After(0f, showInterstitialAd);
             return;
         }
         Global.AdInterval = Global.currentLevel switch
@@ -69,8 +69,8 @@ public sealed class AdScript : Component
             _ => Global.AdGap4,
         };
         currentAdDisplayTime = Clock.Time;
-        if (currentAdDisplayTime - Global.lastAdDisplayTime > 60f) Queue(showInterstitialAd);
-        else Queue(DoHandleAdClosed);
+        if (currentAdDisplayTime - Global.lastAdDisplayTime > 60f) After(0f, showInterstitialAd);
+        else After(0f, DoHandleAdClosed);
     }
 
     public void showInterstitialAd()
@@ -82,7 +82,7 @@ public sealed class AdScript : Component
             Global.lastAdDisplayTime = currentAdDisplayTime;
             return;
         }
-        if (!(VideoNetwork?.IsReady(video_ad) ?? false)) Queue(DoHandleAdClosed);
+        if (!(VideoNetwork?.IsReady(video_ad) ?? false)) After(0f, DoHandleAdClosed);
     }
 
     /// <summary>Reveals the end-of-level buttons of the level's controllers.</summary>
@@ -94,9 +94,4 @@ public sealed class AdScript : Component
             manager.menu?.SetActive(true);
         }
     }
-
-    private void Queue(Action action) => Engine.Queue.Enqueue(() =>
-    {
-        if (Exists()) action();
-    });
 }

@@ -11,6 +11,7 @@ public abstract class Component
 {
     private bool _enabled = true;
     private SceneObject? _object;
+    private HashSet<string>? _scheduleKeys;
 
     public SceneObject Object => _object ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
     public Transform Transform => Object.Transform;
@@ -75,6 +76,29 @@ public abstract class Component
     public void StopAllRoutines() => Engine.Routines.StopAll(this);
 
     public void Destroy(SceneObject obj, float delay = 0f) => Scene.Destroy(obj, delay);
+
+    /// <summary>
+    /// Runs <paramref name="action"/> after <paramref name="seconds"/> of game time through the main-thread queue (its
+    /// wait starts on the next frame), unless this component has been destroyed by then.
+    /// </summary>
+    public QueuedAction After(float seconds, Action action) => Engine.Queue.Add(new QueuedAction(action, seconds, this, null));
+
+    /// <summary>
+    /// As <see cref="After"/>, but only when no action of this component under <paramref name="key"/> is still waiting;
+    /// returns whether it was scheduled.
+    /// </summary>
+    public bool AfterOnce(string key, float seconds, Action action)
+    {
+        _scheduleKeys ??= new HashSet<string>(StringComparer.Ordinal);
+        if (!_scheduleKeys.Add(key)) return false;
+        Engine.Queue.Add(new QueuedAction(action, seconds, this, key));
+        return true;
+    }
+
+    /// <summary>Whether an action of this component under <paramref name="key"/> is waiting to run.</summary>
+    public bool IsScheduled(string key) => _scheduleKeys?.Contains(key) ?? false;
+
+    internal void ReleaseScheduleKey(string key) => _scheduleKeys?.Remove(key);
 
     public override string ToString() => _object is null ? GetType().Name : $"{_object.Path} ({GetType().Name})";
 }

@@ -233,7 +233,6 @@ public sealed class Scene
                 FinishComponent(c, obj.WasActiveWhenDestroyed);
             }
             Physics?.ObjectRemoved(obj);
-            Engine.Tweens.KillOwnedBy(obj);
         }
         foreach (var obj in _removed)
             if (obj.Parent is { IsDestroyed: false }) obj.Transform.DetachFromParent();

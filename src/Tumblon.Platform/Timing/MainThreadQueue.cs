@@ -5,7 +5,8 @@ namespace Tumblon.Platform.Timing;
 
 /// <summary>
 /// Hands work from any thread to the game thread. On the next frame each queued action starts a delayed routine
-/// that waits its delay in game time and then runs it.
+/// that waits its delay in game time and then runs it. An action scheduled by a component (<see cref="Component.After"/>)
+/// does not run once that component is destroyed.
 /// </summary>
 public sealed class MainThreadQueue
 {
@@ -14,9 +15,10 @@ public sealed class MainThreadQueue
     private List<QueuedAction> _draining = [];
 
     /// <summary>Queues <paramref name="action"/> to run on the game thread after <paramref name="delaySeconds"/> of game time.</summary>
-    public QueuedAction Enqueue(Action action, float delaySeconds = 0f)
+    public QueuedAction Enqueue(Action action, float delaySeconds = 0f) => Add(new QueuedAction(action, delaySeconds, null, null));
+
+    internal QueuedAction Add(QueuedAction item)
     {
-        var item = new QueuedAction(action, delaySeconds);
         lock (_gate) _incoming.Add(item);
         return item;
     }
@@ -35,24 +37,49 @@ public sealed class MainThreadQueue
         }
         foreach (var item in _draining)
             if (!item.IsCancelled) engine.Routines.Start(null, Run(item), "queued action");
+            else item.Finish();
         _draining.Clear();
     }
 
     private static IEnumerator Run(QueuedAction item)
     {
         yield return new WaitSeconds(item.Delay);
-        if (item.IsCancelled) yield break;
+        var cancelled = item.IsCancelled;
+        item.Finish();
+        if (cancelled) yield break;
         try { item.Action(); }
-        catch (Exception ex) { GameEngine.Report("main-thread queue", "queued action", ex); }
+        catch (Exception ex) { GameEngine.Report(item.Owner?.ToString() ?? "main-thread queue", "queued action", ex); }
     }
 }
 
-/// <summary>A handle to a queued action; cancelling it before it runs stops it from running.</summary>
-public sealed class QueuedAction(Action action, float delay)
+/// <summary>
+/// A handle to a queued action; cancelling it before it runs stops it from running, and so does the destruction of
+/// the component that scheduled it.
+/// </summary>
+public sealed class QueuedAction
 {
     private volatile bool _cancelled;
-    internal Action Action { get; } = action;
-    internal float Delay { get; } = delay;
-    public bool IsCancelled => _cancelled;
+
+    internal QueuedAction(Action action, float delay, Component? owner, string? key)
+    {
+        Action = action;
+        Delay = delay;
+        Owner = owner;
+        Key = key;
+    }
+
+    internal Action Action { get; }
+    internal float Delay { get; }
+    internal Component? Owner { get; }
+    internal string? Key { get; }
+
+    public bool IsCancelled => _cancelled || Owner is { IsRemoved: true };
+
     public void Cancel() => _cancelled = true;
+
+    /// <summary>The action has run or will never run: its key is free again.</summary>
+    internal void Finish()
+    {
+        if (Key is not null) Owner?.ReleaseScheduleKey(Key);
+    }
 }

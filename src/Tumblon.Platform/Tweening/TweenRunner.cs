@@ -34,14 +34,6 @@ public sealed class TweenRunner
         return n;
     }
 
-    internal void KillOwnedBy(SceneObject owner)
-    {
-        foreach (var t in _tweens)
-            if (t.Owner == owner) t.IsActive = false;
-        foreach (var t in _added)
-            if (t.Owner == owner) t.IsActive = false;
-    }
-
     internal void Advance(float dt)
     {
         _advancing = true;
@@ -49,6 +41,7 @@ public sealed class TweenRunner
         {
             var t = _tweens[i];
             if (!t.IsActive) continue;
+            // The one rule for owners: a tween whose owner object is destroyed stops, uncompleted, at its next step.
             if (t.Owner is { IsDestroyed: true }) { t.IsActive = false; continue; }
             bool done;
             try { done = t.Advance(dt); }

@@ -98,6 +98,25 @@ public class ResultTests
     }
 
     [Fact]
+    public void An_unfinished_video_brings_the_panel_two_seconds_later_with_one_panel_step_waiting_at_a_time()
+    {
+        using var rig = new LevelRig(target: 2);
+        rig.Run(0.1f);
+        GameManager.gameState = GameState.Rewared_Video_InCompleted;
+        var waiting = 0;
+        for (var t = 0f; t < 1.9f; t += LevelRig.Frame)
+        {
+            rig.Engine.RunFrame(LevelRig.Frame);
+            waiting = Math.Max(waiting, rig.Engine.Queue.PendingCount + rig.Engine.Routines.Count);
+        }
+        Assert.False(rig.Panel.ActiveSelf);
+        Assert.InRange(waiting, 1, 3);
+        rig.Run(0.2f);
+        Assert.True(rig.Panel.ActiveSelf);
+        Assert.True(rig.Manager.menu!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_panel_drops_the_earned_stars_one_by_one_with_their_sound()
     {
         using var rig = new LevelRig(regularBalls: 3, target: 1);

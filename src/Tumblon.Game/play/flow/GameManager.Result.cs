@@ -20,14 +20,14 @@ public partial class GameManager
             LossPath();
             return;
         }
-        QueueOnAdScript(static ad => ad.doGameOverAdCall(), 0f);
-        QueueOnThis(ShowGameSuccessUIButtons, 2f);
+        QueueGameOverAdCall();
+        After(2f, ShowGameSuccessUIButtons);
         pauseBtn?.SetActive(false);
         replayBtn?.SetActive(false);
         if (txt is not null) txt.Value = getLevelClearedText();
         WriteShownLevelNumber();
         AwardStars(withSpecialLevels: false);
-        QueueOnAdScript(static ad => ad.DoHandleAdClosed(), 2f);
+        After(2f, () => FindFirst<AdScript>()?.DoHandleAdClosed());
     }
 
     private void LossPath()
@@ -46,8 +46,8 @@ public partial class GameManager
             if (label is not null) label.Value = getRewardText();
             return;
         }
-        QueueOnAdScript(static ad => ad.doGameOverAdCall(), 0f);
-        QueueOnThis(ShowGameSuccessUIButtons, 2f);
+        QueueGameOverAdCall();
+        After(2f, ShowGameSuccessUIButtons);
         star0?.SetActive(true);
         PlayLevelFailed();
         pauseBtn?.SetActive(false);
@@ -64,10 +64,10 @@ public partial class GameManager
     /// <summary>Run by the camera return when enough bottles are down, before the camera starts moving.</summary>
     private void CameraReturnWinSteps()
     {
-        QueueOnAdScript(static ad => ad.doGameOverAdCall(), 0f);
+        QueueGameOverAdCall();
         if (gameOverPanel is { ActiveSelf: true }) return;
         WriteShownLevelNumber();
-        QueueOnThis(ShowGameSuccessUIButtons, 2f);
+        After(2f, ShowGameSuccessUIButtons);
         pauseBtn?.SetActive(false);
         replayBtn?.SetActive(false);
         if (txt is not null) txt.Value = "Level Cleared ";
@@ -78,8 +78,8 @@ public partial class GameManager
     public void ShowGameSuccessUIButtons()
     {
         Engine.Queue.Enqueue(static () => AdSceneController.Instance?.hideLoadingPanel());
-        QueueOnThis(() => gameOverPanel?.SetActive(true), 0f);
-        QueueOnThis(ActivateStars, 0.1f);
+        After(0f, () => gameOverPanel?.SetActive(true));
+        After(0.1f, ActivateStars);
         menu?.SetActive(true);
         retry?.SetActive(true);
     }
@@ -119,7 +119,7 @@ public partial class GameManager
     public void skipRewardVideo()
     {
         PlayLevelFailed();
-        QueueOnThis(ShowGameSuccessUIButtons, 2f);
+        After(2f, ShowGameSuccessUIButtons);
         star0?.SetActive(true);
         pauseBtn?.SetActive(false);
         replayBtn?.SetActive(false);
@@ -173,20 +173,6 @@ public partial class GameManager
         if (SoundSetting.IsOn(Engine)) AudioManager.Instance?.LevFail?.Play();
     }
 
-    /// <summary>Queues an action on this component; it does nothing if the level has been left by then.</summary>
-    private void QueueOnThis(Action action, float delay) => Engine.Queue.Enqueue(() =>
-    {
-        if (Exists()) action();
-    }, delay);
-
-    /// <summary>Queues an action on the scene's ad component, looked up when the action runs.</summary>
-    private void QueueOnAdScript(Action<AdScript> action, float delay)
-    {
-        var engine = Engine;
-        engine.Queue.Enqueue(() =>
-        {
-            var ad = engine.Scene.FindFirst<AdScript>();
-            if (ad is not null) action(ad);
-        }, delay);
-    }
+    /// <summary>Queues the ad component's end-of-level decision, run on the ad component found when it runs.</summary>
+    private void QueueGameOverAdCall() => After(0f, () => FindFirst<AdScript>()?.doGameOverAdCall());
 }

@@ -60,7 +60,6 @@ public partial class GameManager : Component
     public Label? LevelNumber;
     public List<SceneObject> stars = [];
 
-    private bool _panelQueuedForIncompleteVideo;
 
     protected override void OnCreated()
     {
@@ -156,15 +155,11 @@ public partial class GameManager : Component
                 rewardCanvas?.SetActive(false);
                 break;
             case GameState.Rewared_Video_InCompleted:
-                // Repeats of the queued panel step change nothing, so one per stay in this state is the same.
-                if ((rewardBall is null || !rewardBall.ActiveSelf) && !_panelQueuedForIncompleteVideo)
-                {
-                    _panelQueuedForIncompleteVideo = true;
-                    QueueOnThis(ShowGameSuccessUIButtons, 2f);
-                }
+                // Repeats of the queued panel step change nothing, so one waiting at a time is the same.
+                if (rewardBall is null || !rewardBall.ActiveSelf)
+                    AfterOnce(nameof(ShowGameSuccessUIButtons), 2f, ShowGameSuccessUIButtons);
                 break;
         }
-        if (gameState != GameState.Rewared_Video_InCompleted) _panelQueuedForIncompleteVideo = false;
     }
 
     private void KeepMusic()

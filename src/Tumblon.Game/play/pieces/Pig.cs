@@ -81,7 +81,7 @@ public partial class Pig : Component
         }
         if (GameManager.LevelNumber2 is { } label)
             label.Value = LevelNumbers.DisplayText(Global.currentLevel, Global.world);
-        EndOfLevel.QueuePanelAndButtons(Engine);
+        EndOfLevel.QueuePanelAndButtons(Scene);
         if (soundOn) AudioManager.Instance?.LevClear?.Play();
         if (txt is not null)
         {
@@ -133,7 +133,7 @@ public partial class Pig : Component
             txt.Value = getLevelFailedText();
         }
         if (gameOverPanel is { ActiveSelf: true }) return;
-        EndOfLevel.QueuePanelAndButtons(Engine);
+        EndOfLevel.QueuePanelAndButtons(Scene);
         star0?.SetActive(true);
         if (SoundSetting.IsOn(Engine)) AudioManager.Instance?.LevFail?.Play();
     }
