@@ -3,7 +3,7 @@ using System.Buffers.Binary;
 namespace Tumblon.Platform.Assets;
 
 /// <summary>The format and length of a RIFF WAVE file, read from its chunks without decoding the samples.</summary>
-internal readonly record struct WavHeader(int Channels, int SampleRate, int BitsPerSample, long DataBytes)
+internal readonly record struct WavHeader(int Channels, int SampleRate, int BitsPerSample, long DataBytes, long DataOffset)
 {
     public float Length => (float)((double)DataBytes / ((long)SampleRate * Channels * Math.Max(1, BitsPerSample / 8)));
 
@@ -34,7 +34,7 @@ internal readonly record struct WavHeader(int Channels, int SampleRate, int Bits
                     throw new InvalidDataException("the sound has its data before a valid format chunk");
                 // A header written before the length was known may overstate it; the file's end is the truth.
                 var available = stream.Length - stream.Position;
-                return new WavHeader(channels, rate, bits, Math.Min(size, available));
+                return new WavHeader(channels, rate, bits, Math.Min(size, available), stream.Position);
             }
             else
             {

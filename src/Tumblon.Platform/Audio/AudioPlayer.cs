@@ -20,6 +20,9 @@ public sealed class AudioPlayer : Component
     public bool Mute;
     public bool PlayOnAwake;
 
+    /// <summary>What the sound is for, so the mix can budget and duck it.</summary>
+    public SoundKind Kind;
+
     private readonly List<OneShot> _oneShots = [];
     private IAudioVoice? _voice;
     private SoundClip? _playing;
@@ -63,7 +66,7 @@ public sealed class AudioPlayer : Component
     {
         if (clip is null) return;
         var pitch = EffectivePitch;
-        var voice = Engine.GetService<IAudioDevice>()?.Play(clip, EffectiveVolume(volumeScale), pitch, loop: false);
+        var voice = Engine.GetService<IAudioDevice>()?.Play(clip, EffectiveVolume(volumeScale), pitch, loop: false, Kind);
         _oneShots.Add(new OneShot(voice, Now + clip.Length / pitch, volumeScale));
     }
 
@@ -107,7 +110,7 @@ public sealed class AudioPlayer : Component
     {
         _started = true;
         _appliedVolume = EffectiveVolume();
-        _voice = Engine.GetService<IAudioDevice>()?.Play(_playing!, _appliedVolume, _appliedPitch, Loop);
+        _voice = Engine.GetService<IAudioDevice>()?.Play(_playing!, _appliedVolume, _appliedPitch, Loop, Kind);
     }
 
     /// <summary>A pitch change while playing stretches or shrinks what is left of the clip.</summary>

@@ -7,5 +7,5 @@ public interface IAudioDevice
 {
     /// <summary>Starts a clip. Volume is 0..1 and pitch a speed factor in <see cref="AudioPlayer.MinPitch"/>..<see cref="AudioPlayer.MaxPitch"/>.
     /// Returns null when the clip cannot be played (a broken file, no free voice); the caller carries on silently.</summary>
-    IAudioVoice? Play(SoundClip clip, float volume, float pitch, bool loop);
+    IAudioVoice? Play(SoundClip clip, float volume, float pitch, bool loop, SoundKind kind);
 }

@@ -6,100 +6,65 @@ using Tumblon.Platform.Diagnostics;
 namespace Tumblon.Desktop;
 
 /// <summary>
-/// Sound over MonoGame's sound effects, loaded from the clips' WAV files on first use. Pitch arrives as a speed
-/// factor and goes to the device as octaves (log2). Without a working sound device, or for a broken file, nothing
-/// plays and the game carries on.
+/// The sound card end of the game's <see cref="SoftwareMixer"/>: one MonoGame stream (16-bit stereo at the mixer's
+/// rate) fed with rendered buffers whenever it runs low, on the game thread. Three buffers of 1024 frames are queued,
+/// about 70 ms. Without a working sound device nothing plays and the game carries on.
 /// </summary>
 internal sealed class SoundDevice : IAudioDevice, IDisposable
 {
-    private readonly Dictionary<string, SoundEffect?> _effects = new(StringComparer.Ordinal);
-    private readonly List<SoundVoice> _voices = [];
+    private const int FramesPerBuffer = 1024;
+
+    private readonly SoftwareMixer _mixer = new();
+    private readonly float[] _mix = new float[FramesPerBuffer * 2];
+    private readonly byte[] _pcm = new byte[FramesPerBuffer * 4];
+    private DynamicSoundEffectInstance? _stream;
     private bool _failed;
 
-    public IAudioVoice? Play(SoundClip clip, float volume, float pitch, bool loop)
+    public IAudioVoice? Play(SoundClip clip, float volume, float pitch, bool loop, SoundKind kind) =>
+        Started() ? _mixer.Play(clip, volume, pitch, loop, kind) : null;
+
+    private bool Started()
     {
-        if (_failed || Effect(clip) is not { } effect) return null;
-        // Voices that played out give their device sources back.
-        _voices.RemoveAll(static v => v.ReleaseIfDone());
+        if (_stream is not null) return true;
+        if (_failed) return false;
         try
         {
-            var instance = effect.CreateInstance();
-            instance.IsLooped = loop;
-            var voice = new SoundVoice(instance);
-            voice.SetVolume(volume);
-            voice.SetPitch(pitch);
-            instance.Play();
-            _voices.Add(voice);
-            return voice;
+            AlsaMessages.Silence();
+            _stream = new DynamicSoundEffectInstance(SoftwareMixer.SampleRate, AudioChannels.Stereo);
+            _stream.BufferNeeded += (_, _) => Feed();
+            Feed();
+            _stream.Play();
+            return true;
         }
-        catch (Exception ex) when (ex is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException)
+        catch (Exception ex) when (ex is NoAudioHardwareException or InvalidOperationException or TypeInitializationException)
         {
-            if (ex is NoAudioHardwareException) Fail(ex);
-            else Log.Warn($"Sound '{clip.Name}' not played: {ex.Message}");
-            return null;
+            _failed = true;
+            _stream = null;
+            Log.Warn($"No sound device ({ex.GetBaseException().Message}); the game runs silent.");
+            return false;
         }
     }
 
-    private SoundEffect? Effect(SoundClip clip)
+    private void Feed()
     {
-        if (clip.Path is null) return null;
-        if (_effects.TryGetValue(clip.Path, out var known)) return known;
-        SoundEffect? effect = null;
-        try
+        if (_stream is null) return;
+        while (_stream.PendingBufferCount < 3)
         {
-            using var stream = File.OpenRead(clip.Path);
-            effect = SoundEffect.FromStream(stream);
+            _mixer.Render(_mix);
+            for (var i = 0; i < _mix.Length; i++)
+            {
+                var s = (short)MathF.Round(_mix[i] * short.MaxValue);
+                _pcm[i * 2] = (byte)s;
+                _pcm[i * 2 + 1] = (byte)(s >> 8);
+            }
+            _stream.SubmitBuffer(_pcm);
         }
-        catch (NoAudioHardwareException ex) { Fail(ex); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException or NotSupportedException)
-        {
-            Log.Error($"Sound '{clip.Name}' ({clip.Path}) could not be loaded, it stays silent: {ex.Message}");
-        }
-        _effects[clip.Path] = effect;
-        return effect;
-    }
-
-    private void Fail(Exception ex)
-    {
-        if (_failed) return;
-        _failed = true;
-        Log.Warn($"No sound device ({ex.Message}); the game runs silent.");
     }
 
     public void Dispose()
     {
-        foreach (var v in _voices) v.Stop();
-        _voices.Clear();
-        foreach (var e in _effects.Values) e?.Dispose();
-        _effects.Clear();
-    }
-
-    private sealed class SoundVoice(SoundEffectInstance instance) : IAudioVoice
-    {
-        public void SetVolume(float volume)
-        {
-            if (!instance.IsDisposed) instance.Volume = Math.Clamp(volume, 0f, 1f);
-        }
-
-        // MonoGame pitch is in octaves from -1 to 1; the engine's pitch is a speed factor.
-        public void SetPitch(float pitch)
-        {
-            if (!instance.IsDisposed) instance.Pitch = Math.Clamp(MathF.Log2(Math.Max(pitch, 1e-3f)), -1f, 1f);
-        }
-
-        public void Stop()
-        {
-            if (instance.IsDisposed) return;
-            instance.Stop();
-            instance.Dispose();
-        }
-
-        /// <summary>Frees the voice once it has stopped by itself (or was stopped); true when it is gone.</summary>
-        public bool ReleaseIfDone()
-        {
-            if (!instance.IsDisposed && instance.State != SoundState.Stopped) return false;
-            Stop();
-            return true;
-        }
+        _stream?.Stop();
+        _stream?.Dispose();
+        _stream = null;
     }
 }

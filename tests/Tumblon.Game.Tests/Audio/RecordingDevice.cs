@@ -8,7 +8,7 @@ internal sealed class RecordingDevice : IAudioDevice
 {
     public List<Voice> Voices { get; } = [];
 
-    public IAudioVoice? Play(SoundClip clip, float volume, float pitch, bool loop)
+    public IAudioVoice? Play(SoundClip clip, float volume, float pitch, bool loop, SoundKind kind)
     {
         var voice = new Voice(clip.Name, volume, pitch, loop);
         Voices.Add(voice);

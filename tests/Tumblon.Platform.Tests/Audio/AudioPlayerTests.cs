@@ -10,7 +10,7 @@ public class AudioPlayerTests
     {
         public readonly List<Voice> Voices = [];
 
-        public IAudioVoice? Play(SoundClip clip, float volume, float pitch, bool loop)
+        public IAudioVoice? Play(SoundClip clip, float volume, float pitch, bool loop, SoundKind kind)
         {
             var v = new Voice(clip.Name, volume, pitch, loop);
             Voices.Add(v);

@@ -40,4 +40,33 @@ public class SoundAssetsTests
         var seam = Math.Abs(s[0] - s[^1]);
         Assert.True(seam <= steps[(int)(steps.Length * 0.99)], $"{name}: the seam steps {seam:0.0000}, more than 99 % of its samples");
     }
+
+    [Fact]
+    public void The_ground_thud_has_its_body_where_small_speakers_play()
+    {
+        var wav = Read("sfx/ground_tap");
+        double Band(double from, double to)
+        {
+            double sum = 0;
+            for (var f = from; f < to; f += 5) sum += Power(wav.Samples, wav.Rate, f);
+            return sum;
+        }
+        var all = Band(20, 8000);
+        Assert.True(Band(150, 400) / all > 0.5, $"150–400 Hz holds {Band(150, 400) / all:P0} of the energy");
+        Assert.True(Band(20, 120) / all < 0.1, $"below 120 Hz lies {Band(20, 120) / all:P0} of the energy");
+    }
+
+    // The power of one frequency in the whole clip (Goertzel).
+    private static double Power(float[] samples, int rate, double frequency)
+    {
+        var coefficient = 2 * Math.Cos(2 * Math.PI * frequency / rate);
+        double s1 = 0, s2 = 0;
+        foreach (var x in samples)
+        {
+            var s0 = x + coefficient * s1 - s2;
+            s2 = s1;
+            s1 = s0;
+        }
+        return s1 * s1 + s2 * s2 - coefficient * s1 * s2;
+    }
 }

@@ -1,4 +1,5 @@
 using Tumblon.Game.Core;
+using Tumblon.Game.Play.Sling;
 using Tumblon.Platform.Audio;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.Physics;
@@ -17,8 +18,14 @@ public sealed class Brick : Component
     protected override void OnContact(Contact contact)
     {
         if (contact.Other.GetComponent<RigidBody>() is null) return;
-        var damage = Damage(contact.OtherVelocity.Length());
-        if (damage > 10f && SoundSetting.IsOn(Engine)) _audio?.Play();
+        var speed = contact.OtherVelocity.Length();
+        var damage = Damage(speed);
+        if (damage > 10f && SoundSetting.IsOn(Engine) && _audio is not null)
+        {
+            // A graze is quieter than a blow, so a falling tower does not hit the mix at full level on every knock.
+            _audio.Volume = Bird.ImpactVolume(speed);
+            _audio.Play();
+        }
         health -= damage;
         if (health <= 0f) Scene.Destroy(Object);
     }

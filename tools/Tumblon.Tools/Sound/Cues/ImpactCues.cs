@@ -6,21 +6,26 @@ namespace Tumblon.Tools.Sound.Cues;
 /// <summary>Hits and breakage: the ball on the ground, on wood and on a bottle, bottles clinking, glass breaking, a balloon popping.</summary>
 public static class ImpactCues
 {
-    /// <summary>A dull earthy thud: a falling low thump and a puff of dark noise.</summary>
+    /// <summary>
+    /// An earthy thud that laptop speakers can still play: its thump falls from about 330 to 180 Hz with an overtone
+    /// above, and a puff of dirt noise band-passed around 300 Hz; almost nothing lies below 120 Hz.
+    /// </summary>
     public static float[] GroundTap(int rate, NoiseSource noise)
     {
         const double length = 0.3;
         var n = Envelope.Samples(rate, length);
         var output = new float[n];
-        var dirt = Biquad.LowPass(rate, 900);
+        var dirt = Biquad.BandPass(rate, 300, 1.2);
+        var rumble = Biquad.HighPass(rate, 120);
         double phase = 0;
         for (var i = 0; i < n; i++)
         {
             var t = i / (double)rate;
-            phase += (70 + 90 * Math.Exp(-t / 0.02)) / rate;
-            var thump = Oscillator.Sine(phase) * Envelope.Strike(t, 0.001, 0.06, length);
-            var puff = dirt.Process(noise.NextSigned()) * Envelope.Strike(t, 0.0008, 0.025, length);
-            output[i] = thump + 1.5f * puff;
+            phase += (180 + 150 * Math.Exp(-t / 0.015)) / rate;
+            var body = Envelope.Strike(t, 0.001, 0.07, length);
+            var thump = (Oscillator.Sine(phase) + 0.3f * Oscillator.Sine(phase * 1.7)) * body;
+            var puff = dirt.Process(noise.NextSigned()) * Envelope.Strike(t, 0.0008, 0.03, length);
+            output[i] = rumble.Process(thump + 2.5f * puff);
         }
         return output;
     }
