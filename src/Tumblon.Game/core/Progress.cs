@@ -42,6 +42,24 @@ public static class Progress
         for (var n = 213; n <= 220; n++) store.SetInt(StoreKeys.LevelKey(n), 3);
     }
 
+    /// <summary>
+    /// What a key keeps when a value set while the store could not be written meets the stored one: stars and rubies
+    /// only ever rise, so the higher count wins; every other key (the sound setting, the rated flag) keeps the
+    /// player's last choice, the value set.
+    /// </summary>
+    public static object MergeHeld(string key, object stored, object held) =>
+        IsCountKey(key) && stored is long s && held is long h ? Math.Max(s, h) : held;
+
+    private static bool IsCountKey(string key)
+    {
+        foreach (var prefix in CountPrefixes)
+            if (key.Length > prefix.Length && key.StartsWith(prefix, StringComparison.Ordinal) && key.AsSpan(prefix.Length).ContainsAnyExceptInRange('0', '9') is false)
+                return true;
+        return false;
+    }
+
+    private static readonly string[] CountPrefixes = [StoreKeys.LevelPrefix, StoreKeys.IntermediatePrefix, StoreKeys.HardPrefix, StoreKeys.RubyPrefix];
+
     /// <summary>The rubies of all ten bonus levels.</summary>
     public static int RubiesTotal(KeyValueStore store)
     {

@@ -8,11 +8,9 @@ public static class SoundSetting
 {
     public static bool IsOn(GameEngine engine) => engine.GetService<KeyValueStore>()?.GetInt(StoreKeys.Sound) == 1;
 
-    /// <summary>The first run's default: an absent key is stored as 1 (on). Returns whether the key was absent.</summary>
-    public static bool StoreDefaultIfAbsent(KeyValueStore store)
-    {
-        if (store.HasKey(StoreKeys.Sound)) return false;
-        store.SetInt(StoreKeys.Sound, 1);
-        return true;
-    }
+    /// <summary>
+    /// The first run's default: an absent key is stored as 1 (on). Returns whether the key was absent. Written as a
+    /// default, so while the store cannot be read it never overrides the player's stored choice.
+    /// </summary>
+    public static bool StoreDefaultIfAbsent(KeyValueStore store) => store.SetIntIfAbsent(StoreKeys.Sound, 1);
 }

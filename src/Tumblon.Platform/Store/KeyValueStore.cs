@@ -10,26 +10,35 @@ namespace Tumblon.Platform.Store;
 /// string read of an integer value gives "".
 /// </summary>
 /// <remarks>
-/// When another process holds the write lock for longer than SQLite's short busy timeout, the set does not wait: the
-/// failure is logged, the value is held in memory (reads see it) and saved with the next set, or when the store is
-/// closed. A set that leaves the stored value unchanged does not touch the disk.
+/// When the file cannot be opened, or another process holds the write lock for longer than SQLite's short busy
+/// timeout, the set does not wait: the failure is logged once, the value is held in memory (reads see it) and saved
+/// with the next set, the next <see cref="Retry"/>, or when the store is closed. Values held that way were decided on
+/// what the game could read meanwhile, so when they are saved each meets the value found stored through
+/// <see cref="MergeHeld"/>, and a default set with <see cref="SetIntIfAbsent"/> gives way to any stored value. A set
+/// that leaves the stored value unchanged does not touch the disk.
 /// </remarks>
 public sealed class KeyValueStore : IDisposable
 {
     public const string FileName = "store.db";
 
     private readonly object _gate = new();
-    private readonly Dictionary<string, object> _unsaved = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Pending> _unsaved = new(StringComparer.Ordinal);
     private SqliteConnection? _db;
     private SqliteCommand? _read;
     private SqliteCommand? _write;
+    private bool _backedUp;
+    private bool _failing;
+    private bool _announced;
     private bool _disposed;
+
+    /// <summary>A value waiting to be written; <c>Held</c> once a write of it failed or it was set while the file was closed.</summary>
+    private readonly record struct Pending(object Value, bool Held, bool IsDefault);
 
     /// <summary>Opens (or creates) the store file at <paramref name="path"/> and backs it up.</summary>
     public KeyValueStore(string path)
     {
         Path = System.IO.Path.GetFullPath(path);
-        if (TryConnect()) StoreBackup.Take(_db!, Path);
+        TryConnect();
     }
 
     /// <summary>The store in <paramref name="folder"/> under its usual file name.</summary>
@@ -43,18 +52,50 @@ public sealed class KeyValueStore : IDisposable
         get { lock (_gate) return _unsaved.Count; }
     }
 
+    /// <summary>Whether the file is open and every value set has been written.</summary>
+    public bool IsSaving
+    {
+        get { lock (_gate) return _db is not null && _unsaved.Count == 0; }
+    }
+
+    /// <summary>The rule by which a held value meets the stored one when it is saved at last; without one the held value wins.</summary>
+    public HeldValueMerge? MergeHeld { get; set; }
+
+    /// <summary>
+    /// Raised on the setting thread when a set is held back, once until saving works again. A store that could not
+    /// be opened at all raises it at its first set; <see cref="IsSaving"/> tells at once.
+    /// </summary>
+    public event Action? SavingFailed;
+
     public bool HasKey(string key) => Read(key) is not null;
 
     public int GetInt(string key) => Read(key) is long value ? (int)Math.Clamp(value, int.MinValue, int.MaxValue) : 0;
 
     public string GetString(string key) => Read(key) as string ?? "";
 
-    public void SetInt(string key, int value) => Set(key, (long)value);
+    public void SetInt(string key, int value) => Set(key, (long)value, isDefault: false);
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Set(key, value);
+        Set(key, value, isDefault: false);
+    }
+
+    /// <summary>
+    /// Stores <paramref name="value"/> only when the key has no value, and says whether it had none. While the store
+    /// cannot be read the key looks absent, so the value is held as a default that a value found stored later keeps.
+    /// </summary>
+    public bool SetIntIfAbsent(string key, int value)
+    {
+        if (HasKey(key)) return false;
+        Set(key, (long)value, isDefault: true);
+        return true;
+    }
+
+    /// <summary>Tries again to open the file and write what is held; true when nothing is left unsaved.</summary>
+    public bool Retry()
+    {
+        lock (_gate) return !_disposed && TryCommit();
     }
 
     /// <summary>Every key with its value (long or string), sorted by key.</summary>
@@ -78,7 +119,7 @@ public sealed class KeyValueStore : IDisposable
                     Log.Error($"store: could not list '{Path}': {ex.Message}");
                 }
             }
-            foreach (var (key, value) in _unsaved) all[key] = value;
+            foreach (var (key, pending) in _unsaved) all[key] = pending.Value;
             return [.. all];
         }
     }
@@ -101,7 +142,7 @@ public sealed class KeyValueStore : IDisposable
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
-            if (_unsaved.TryGetValue(key, out var held)) return held;
+            if (_unsaved.TryGetValue(key, out var held)) return held.Value;
             return ReadStored(key);
         }
     }
@@ -121,22 +162,30 @@ public sealed class KeyValueStore : IDisposable
         }
     }
 
-    private void Set(string key, object value)
+    private void Set(string key, object value, bool isDefault)
     {
         ArgumentNullException.ThrowIfNull(key);
+        bool announce;
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
-            if (_unsaved.Count == 0 && Equals(ReadStored(key), value)) return;
-            _unsaved[key] = value;
-            TryCommit();
+            if (_unsaved.Count == 0 && _db is not null && Equals(ReadStored(key), value)) return;
+            _unsaved[key] = new Pending(value, _db is null || _unsaved.GetValueOrDefault(key).Held, isDefault);
+            announce = !TryCommit() && !_announced;
+            _announced |= announce;
         }
+        // Outside the lock: a listener may read the store.
+        if (announce) SavingFailed?.Invoke();
     }
 
-    /// <summary>Writes every held value in one transaction; on failure they stay held for the next attempt.</summary>
+    /// <summary>
+    /// Writes every pending value in one transaction; on failure they stay, held, for the next attempt. A held value
+    /// meets what is stored by <see cref="MergeHeld"/>; a held default gives way to any stored value.
+    /// </summary>
     private bool TryCommit()
     {
-        if (_db is null && !TryConnect()) return false;
+        if (_db is null && !TryConnect()) return Failed(null);
+        if (_unsaved.Count == 0) return Recovered();
         var handle = _db!.Handle!;
         // BEGIN goes straight to SQLite so that its busy timeout, not the command layer's retry loop of whole
         // seconds, bounds the wait for another process's lock.
@@ -144,8 +193,17 @@ public sealed class KeyValueStore : IDisposable
         if (rc != raw.SQLITE_OK) return Failed(raw.sqlite3_errmsg(handle).utf8_to_string());
         try
         {
-            foreach (var (key, value) in _unsaved)
+            foreach (var (key, pending) in _unsaved)
             {
+                var value = pending.Value;
+                if ((pending.Held || pending.IsDefault) && ReadStored(key) is { } stored)
+                {
+                    if (pending.IsDefault) continue;
+                    value = MergeHeld?.Invoke(key, stored, value) is { } merged ? (merged is int i ? (long)i : merged) : value;
+                    if (!Equals(value, pending.Value))
+                        Log.Info($"store: '{key}' was {stored} and set to {pending.Value} while it could not be saved; it keeps {value}");
+                    if (Equals(value, stored)) continue;
+                }
                 _write!.Parameters[0].Value = key;
                 _write.Parameters[1].Value = value;
                 _write.ExecuteNonQuery();
@@ -159,13 +217,24 @@ public sealed class KeyValueStore : IDisposable
             return Failed(ex.Message);
         }
         _unsaved.Clear();
+        return Recovered();
+    }
+
+    private bool Recovered()
+    {
+        if (_failing) Log.Info($"store: saving to '{Path}' again");
+        _failing = _announced = false;
         return true;
     }
 
-    private bool Failed(string reason)
+    /// <summary>Marks every pending value held; the first failure of a run of them is logged (null: the file did not open).</summary>
+    private bool Failed(string? reason)
     {
-        Log.Warn($"store: could not save {string.Join(", ", _unsaved.Keys.Order(StringComparer.Ordinal))} ({reason}); " +
-                 "held in memory and retried on the next set");
+        foreach (var key in _unsaved.Keys.ToList()) _unsaved[key] = _unsaved[key] with { Held = true };
+        if (!_failing && reason is not null && _unsaved.Count > 0)
+            Log.Warn($"store: could not save {string.Join(", ", _unsaved.Keys.Order(StringComparer.Ordinal))} ({reason}); " +
+                     "held in memory and retried");
+        _failing = true;
         return false;
     }
 
@@ -174,9 +243,12 @@ public sealed class KeyValueStore : IDisposable
         _db = StoreFile.Open(Path, out var reason);
         if (_db is null)
         {
-            Log.Error($"store: cannot open '{Path}': {reason}; values set now are kept in memory and saved once it opens");
+            if (!_failing) Log.Error($"store: cannot open '{Path}': {reason}; values set now are kept in memory and saved once it opens");
+            _failing = true;
             return false;
         }
+        if (!_backedUp) StoreBackup.Take(_db, Path);
+        _backedUp = true;
         _read = _db.CreateCommand();
         _read.CommandText = "SELECT value FROM entries WHERE key = $key";
         _read.Parameters.Add("$key", SqliteType.Text);

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Tumblon.Game.Core;
+using Tumblon.Game.Ui;
 using Tumblon.Platform.Diagnostics;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.SceneFiles;
@@ -41,6 +42,8 @@ public sealed class GameBootstrap : IDisposable
         Engine.Tweens.Seed(Seed);
         LanguageOption.Code = options.Language;
 
+        Store.MergeHeld = Progress.MergeHeld;
+        SaveProblemNotice.Watch(Engine, Store);
         Engine.SetService(Store);
         Engine.SetService<IAnalytics>(_analytics);
         Engine.SetService(Random);

@@ -66,4 +66,18 @@ public sealed class ProgressTests : IDisposable
         Assert.Equal(5, _store.GetInt("Bonus30"));
         Assert.Equal(5, Progress.RubiesTotal(_store));
     }
+    [Theory]
+    [InlineData("level7", 3L, 2L, 3L)]
+    [InlineData("level7", 2L, 3L, 3L)]
+    [InlineData("INTER_LEVEL65", 3L, 1L, 3L)]
+    [InlineData("BALLOON_LEVEL7", 2L, 1L, 2L)]
+    [InlineData("Bonus30", 5L, 0L, 5L)]
+    [InlineData("SOUND", 0L, 1L, 1L)]
+    [InlineData("SOUND", 1L, 0L, 0L)]
+    [InlineData("RATED", "Y", "Y", "Y")]
+    [InlineData("levelup", 3L, 2L, 2L)]
+    [InlineData("level", 3L, 2L, 2L)]
+    [InlineData("level7", "3", 2L, 2L)]
+    public void A_value_held_while_the_store_could_not_save_keeps_the_higher_count_and_the_last_choice(string key, object stored, object held, object kept) =>
+        Assert.Equal(kept, Progress.MergeHeld(key, stored, held));
 }

@@ -101,7 +101,7 @@ public class KeyValueStoreTests
             store.SetInt("level1", 3);
             store.SetString("RATED", "Y");
             Assert.Equal(2, store.UnsavedCount);
-            Assert.True(log.Contains("store: could not save RATED, level1"));
+            Assert.True(log.Contains("store: could not save level1"));
             // The game reads back what it set.
             Assert.Equal(3, store.GetInt("level1"));
             Assert.Equal("Y", store.GetString("RATED"));
@@ -133,5 +133,62 @@ public class KeyValueStoreTests
         using var reopened = KeyValueStore.OpenIn(folder.Path);
         Assert.Equal(1, reopened.GetInt("level9"));
         Assert.Equal(1, reopened.GetInt("other"));
+    }
+    [Fact]
+    public void Values_set_while_the_file_cannot_be_opened_meet_the_stored_ones_by_the_rule_when_it_opens()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(KeyValueStore.FileName);
+        using (var before = KeyValueStore.OpenIn(folder.Path))
+        {
+            before.SetInt("level7", 3);
+            before.SetInt("level8", 1);
+            before.SetInt("SOUND", 0);
+            before.SetInt("MUSIC", 0);
+        }
+        // A folder where the store's file should be: it cannot be opened.
+        File.Move(path, path + ".away");
+        Directory.CreateDirectory(path);
+
+        using var store = KeyValueStore.OpenIn(folder.Path);
+        store.MergeHeld = (key, stored, held) => key.StartsWith("level", StringComparison.Ordinal) ? Math.Max((long)stored, (long)held) : held;
+        var failures = 0;
+        store.SavingFailed += () => failures++;
+        Assert.False(store.IsSaving);
+        Assert.Equal(0, store.GetInt("level7"));
+        store.SetInt("level7", 2);
+        store.SetInt("level8", 2);
+        Assert.True(store.SetIntIfAbsent("SOUND", 1));
+        Assert.False(store.SetIntIfAbsent("SOUND", 1));
+        store.SetIntIfAbsent("MUSIC", 1);
+        store.SetInt("MUSIC", 1);
+        store.SetString("RATED", "Y");
+        Assert.False(store.Retry());
+        Assert.Equal(1, failures);
+
+        Directory.Delete(path);
+        File.Move(path + ".away", path);
+        Assert.True(store.Retry());
+        Assert.True(store.IsSaving);
+
+        using var reopened = KeyValueStore.OpenIn(folder.Path);
+        Assert.Equal(3, reopened.GetInt("level7"));
+        Assert.Equal(2, reopened.GetInt("level8"));
+        // A default never beats a stored choice; a choice made meanwhile does.
+        Assert.Equal(0, reopened.GetInt("SOUND"));
+        Assert.Equal(1, reopened.GetInt("MUSIC"));
+        Assert.Equal("Y", reopened.GetString("RATED"));
+    }
+
+    [Fact]
+    public void A_default_is_stored_only_where_the_key_has_no_value()
+    {
+        using var folder = new TempFolder();
+        using var store = KeyValueStore.OpenIn(folder.Path);
+        Assert.True(store.SetIntIfAbsent("SOUND", 1));
+        store.SetInt("SOUND", 0);
+        Assert.False(store.SetIntIfAbsent("SOUND", 1));
+        Assert.Equal(0, store.GetInt("SOUND"));
+        Assert.True(store.IsSaving);
     }
 }

@@ -1,4 +1,7 @@
+using Tumblon.Game.Ui;
 using Tumblon.Hosting;
+using Tumblon.Platform.Engine;
+using Tumblon.Platform.UI;
 using Tumblon.Platform.Services;
 using Tumblon.Platform.Store;
 using Tumblon.Platform.Tests.Store;
@@ -32,5 +35,47 @@ public class GameBootstrapTests
         Assert.Contains("random seed 42", File.ReadAllText(data.File("log.txt")));
         using var store = KeyValueStore.OpenIn(data.Path);
         Assert.Equal(1, store.GetInt("SOUND"));
+    }
+    [Fact]
+    public void A_store_that_cannot_be_opened_is_retried_and_the_player_is_told_once_on_screen()
+    {
+        using var data = new TempFolder();
+        var path = data.File(KeyValueStore.FileName);
+        Directory.CreateDirectory(path);
+        var options = new LaunchOptions { Headless = true, Scene = "HostDemo", SceneFolders = [HostFixtures.Scenes], DataDir = data.Path, Language = "en" };
+        using var boot = GameBootstrap.Create(options);
+        boot.LoadFirstScene();
+        var engine = boot.Engine;
+        SceneObject? Notice() => engine.Scenes.Active.FindFirst<SaveProblemNotice>()?.Object;
+
+        var notice = Notice();
+        Assert.NotNull(notice);
+        Assert.Equal("Progress cannot be saved right now", notice.GetComponentInChildren<Label>()!.Value);
+        boot.Store.SetInt("level3", 2);
+        for (var i = 0; i < (SaveProblemNotice.ShownSeconds + 0.5f) * 60; i++) engine.RunFrame(1f / 60f);
+        Assert.Null(notice.GetComponentInChildren<Label>());
+        Assert.NotNull(Notice());
+
+        Directory.Delete(path);
+        for (var i = 0; i < SaveProblemNotice.LongestRetrySeconds * 60 && Notice() is not null; i++) engine.RunFrame(1f / 60f);
+        Assert.Null(Notice());
+        Assert.True(boot.Store.IsSaving);
+        Assert.Equal(2, boot.Store.GetInt("level3"));
+
+        // A later failure retries again but does not tell the player a second time.
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            other.Open();
+            using var hold = other.BeginTransaction(deferred: false);
+            using (var write = other.CreateCommand())
+            {
+                write.CommandText = "INSERT INTO entries VALUES ('other', 1)";
+                write.ExecuteNonQuery();
+            }
+            boot.Store.SetInt("level4", 1);
+            Assert.NotNull(Notice());
+            Assert.Null(Notice()!.GetComponentInChildren<Label>());
+            hold.Rollback();
+        }
     }
 }

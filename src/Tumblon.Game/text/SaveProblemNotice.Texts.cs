@@ -1,0 +1,11 @@
+using Tumblon.Game.Text.Catalogue;
+using Tumblon.Platform.Engine;
+using Tumblon.Platform.Services;
+
+namespace Tumblon.Game.Ui;
+
+public sealed partial class SaveProblemNotice : Component
+{
+    /// <summary>The notice in the player's language.</summary>
+    public static string getCannotSaveText() => SaveProblemNoticeCatalogue.CannotSave.For(SystemLanguageQuery.Current);
+}
