@@ -4,7 +4,7 @@ using Tumblon.Platform.Services;
 
 namespace Tumblon.Game.Play.Pieces;
 
-public partial class BalloonMove : Component
+public partial class BalloonMove
 {
     public string getLevelFailedText() => GameManagerCatalogue.LevelFailed.For(SystemLanguageQuery.Current);
 }

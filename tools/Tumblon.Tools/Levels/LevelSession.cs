@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblon.Game.Core;
 using Tumblon.Game.Play.Flow;
+using Tumblon.Game.Play.Pieces;
 using Tumblon.Game.Play.Sling;
 using Tumblon.Hosting;
 using Tumblon.Platform.Engine;
@@ -26,12 +27,14 @@ public sealed class LevelSession : IDisposable
     private Vector3 _cameraPosition;
     private float _cameraSize;
     private int _stillFrames;
+    private readonly List<BalloonMove> _balloons;
 
     private LevelSession(GameBootstrap boot, string dataFolder)
     {
         _boot = boot;
         _dataFolder = dataFolder;
         Manager = boot.Engine.Scene.FindFirst<GameManager>();
+        _balloons = boot.Engine.Scene.FindAll<BalloonMove>();
     }
 
     /// <summary>
@@ -75,11 +78,14 @@ public sealed class LevelSession : IDisposable
     public GameManager? Manager { get; }
 
     /// <summary>The bottles down have reached the level's target: the game has decided the win.</summary>
-    public bool Won => Manager is not null && Global.count >= Global.target;
+    public bool Won => Manager is not null && Global.count >= Global.target && !BalloonPopped;
 
     public int BottlesDown => Global.count;
 
-    public bool Lost => Manager is not null && GameManager.gameState == GameState.Lost;
+    public bool Lost => Manager is not null && (GameManager.gameState == GameState.Lost || BalloonPopped);
+
+    /// <summary>A balloon level is lost the moment something pops one of its balloons.</summary>
+    public bool BalloonPopped => _balloons.Exists(static b => b.Popped);
 
     /// <summary>Balls thrown so far.</summary>
     public int Thrown => Global.birdCount;

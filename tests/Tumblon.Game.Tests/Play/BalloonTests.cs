@@ -1,0 +1,118 @@
+using System.Numerics;
+using Tumblon.Game.Audio;
+using Tumblon.Game.Core;
+using Tumblon.Game.Play.Pieces;
+using Tumblon.Platform.Assets;
+using Tumblon.Platform.Audio;
+using Tumblon.Platform.Engine;
+using Tumblon.Platform.Physics;
+using Tumblon.Platform.Rendering;
+
+namespace Tumblon.Game.Tests.Play;
+
+[Collection(GameStateCollection.Name)]
+public class BalloonTests
+{
+    private static BalloonMove Balloon(LevelRig r, Vector3 at)
+    {
+        var o = r.Scene.CreateObject("Balloon");
+        o.Transform.Position = at;
+        o.AddComponent<SpriteRenderer>().Sprite = Sprite.Load("balloons/red");
+        o.AddComponent<RigidBody>().BodyType = BodyKind.Kinematic;
+        o.AddComponent<CircleCollider>().Radius = 0.42f;
+        var balloon = o.AddComponent<BalloonMove>();
+        balloon.floatStrength = 0.5f;
+        balloon.Balloonpopsprite = Sprite.Load("balloons/red_burst");
+        return balloon;
+    }
+
+    private static void Hit(BalloonMove balloon, SceneObject other) =>
+        balloon.Object.SendContact(new Contact(other, null, null, Vector2.Zero, Vector2.UnitY, Vector2.Zero, Vector2.Zero));
+
+    [Fact]
+    public void A_balloon_rising_past_the_top_comes_back_eighteen_units_lower_at_the_same_speed()
+    {
+        BalloonMove balloon = null!;
+        using var rig = new LevelRig(build: r => balloon = Balloon(r, new Vector3(20, 7.3f, 0)));
+        rig.Run(0.5f);
+        var y = balloon.Transform.Position.Y;
+        Assert.InRange(y, 7.5f - 18f, 7.6f - 18f);
+        rig.Run(1f);
+        Assert.InRange(balloon.Transform.Position.Y - y, 0.49f, 0.51f);
+    }
+
+    [Fact]
+    public void The_ball_popping_a_balloon_vanishes_and_the_level_is_lost_with_the_panel_a_second_later()
+    {
+        BalloonMove balloon = null!;
+        using var rig = new LevelRig(level: 7, build: r => balloon = Balloon(r, new Vector3(20, 0, 0)));
+        rig.Store.SetInt(StoreKeys.Sound, 1);
+        rig.Run(0.1f);
+        var pop = rig.Scene.CreateObject("BalloonPop").AddComponent<AudioPlayer>();
+        pop.Clip = SoundClip.Load("sfx/balloon_pop");
+        AudioManager.Instance!.balloonPop = pop;
+        var ball = rig.Balls[0];
+        Hit(balloon, ball);
+        Assert.False(ball.Exists());
+        Assert.True(balloon.Popped);
+        Assert.Equal("balloons/red_burst", balloon.Object.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+        Assert.Equal(1, rig.Plays("sfx/balloon_pop"));
+        rig.Run(0.45f);
+        Assert.True(balloon.Object.Exists());
+        rig.Run(0.1f);
+        Assert.False(balloon.Object.Exists());
+        Assert.Equal("Level Failed", rig.Manager.txt!.Value);
+        Assert.Equal("7", rig.Manager.LevelNumber!.Value);
+        Assert.True(rig.Manager.star0!.ActiveSelf);
+        Assert.False(rig.Manager.pauseBtn!.ActiveSelf);
+        Assert.Equal(1, rig.Plays("sfx/level_failed"));
+        Assert.False(rig.Panel.ActiveSelf);
+        rig.Run(1.05f);
+        Assert.True(rig.Panel.ActiveSelf);
+        Assert.Equal(0, rig.Store.GetInt("level7"));
+    }
+
+    [Fact]
+    public void A_box_pops_a_balloon_and_stays_and_a_pop_after_the_panel_only_rewrites_its_texts()
+    {
+        BalloonMove first = null!, second = null!;
+        SceneObject box = null!;
+        using var rig = new LevelRig(level: 3, build: r =>
+        {
+            first = Balloon(r, new Vector3(20, 0, 0));
+            second = Balloon(r, new Vector3(24, 0, 0));
+            box = r.Scene.CreateObject("Crate");
+            box.Tag = "Box";
+        });
+        rig.Store.SetInt(StoreKeys.Sound, 1);
+        rig.Run(0.1f);
+        Hit(first, box);
+        rig.Run(2f);
+        Assert.True(box.Exists());
+        Assert.False(first.Object.Exists());
+        Assert.True(rig.Panel.ActiveSelf);
+        Assert.Equal(1, rig.Plays("sfx/level_failed"));
+
+        rig.Manager.txt!.Value = "changed";
+        rig.Manager.LevelNumber!.Value = "changed";
+        rig.Manager.star0!.SetActive(false);
+        Hit(second, box);
+        rig.Run(0.6f);
+        Assert.Equal("Level Failed", rig.Manager.txt.Value);
+        Assert.Equal("3", rig.Manager.LevelNumber.Value);
+        Assert.False(rig.Manager.star0.ActiveSelf);
+        Assert.Equal(1, rig.Plays("sfx/level_failed"));
+    }
+
+    [Fact]
+    public void Other_contacts_leave_a_balloon_alone()
+    {
+        BalloonMove balloon = null!;
+        using var rig = new LevelRig(build: r => balloon = Balloon(r, new Vector3(20, 0, 0)));
+        rig.Run(0.1f);
+        Hit(balloon, rig.Scene.Find("Ground")!);
+        rig.Run(1f);
+        Assert.False(balloon.Popped);
+        Assert.True(balloon.Object.Exists());
+    }
+}

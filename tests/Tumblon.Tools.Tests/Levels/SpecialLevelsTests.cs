@@ -1,0 +1,24 @@
+using Tumblon.Game.Play.Flow;
+using Tumblon.Tools.Levels;
+
+namespace Tumblon.Tools.Tests.Levels;
+
+/// <summary>The shipped levels of the special kinds, played as the checker plays them.</summary>
+[Collection(LevelGames.Name)]
+public sealed class SpecialLevelsTests
+{
+    [Fact]
+    public void A_flat_throw_into_the_first_balloon_loses_the_balloon_level_and_the_failed_panel_shows()
+    {
+        using var session = LevelSession.Open("BALLOON_LEVEL1", []);
+        while (!session.ReadyToThrow && session.Frame < 600) session.Step();
+        session.Throw(new Throw(20f, 1.3f));
+        while (!session.Lost && session.Frame < 1200) session.Step();
+        Assert.True(session.BalloonPopped, $"the throw never reached a balloon (frame {session.Frame}, {GameManager.gameState}, thrown {session.Thrown})");
+        Assert.False(session.Won);
+        for (var i = 0; i < 120; i++) session.Step();
+        var manager = session.Engine.Scene.FindFirst<GameManager>()!;
+        Assert.Equal("Level Failed", manager.txt!.Value);
+        Assert.True(manager.gameOverPanel!.ActiveSelf);
+    }
+}
