@@ -1,27 +1,16 @@
-using Tumblon.Platform.Engine;
-using Tumblon.Platform.Rendering;
-
 namespace Tumblon.Game.Ui;
 
 /// <summary>Fades its own sprite from opaque to transparent over twelve seconds of game time.</summary>
-public sealed class Fadeout : Component
+public sealed class Fadeout : SpriteFadeOut
 {
     public int fadeTime = 10;
-    public bool isFading;
-    public float startTime;
-    public float timeLeft;
+
+    protected override float FadeSeconds => fadeTime;
 
     protected override void OnStarted()
     {
         fadeTime = 12;
         startTime = Clock.Time;
-    }
-
-    protected override void OnFrame()
-    {
-        timeLeft = FadeOutClock.TimeLeft(fadeTime, startTime, Clock.Time);
-        if (Object.GetComponent<SpriteRenderer>() is { } sprite)
-            sprite.Color = FadeOutClock.Apply(sprite.Color, timeLeft, fadeTime);
     }
 
     /// <summary>Starts the fade again from opaque, lasting <paramref name="fadeTimeInput"/> seconds.</summary>
