@@ -73,16 +73,36 @@ public sealed class AdScript : Component
         else After(0f, DoHandleAdClosed);
     }
 
+    /// <summary>A replay asked for by the level's controls: after an interstitial when one is due, else at once.</summary>
+    protected override void OnFrame()
+    {
+        if (!GameScript.isReplay || hasShownReplayAd) return;
+        hasShownReplayAd = true;
+        currentAdDisplayTime = Clock.Time;
+        if (currentAdDisplayTime - Global.lastAdDisplayTime > 60f) showZeltoInterstetial();
+        else Engine.Scenes.Load(GameScript.sceneName);
+    }
+
     public void showInterstitialAd()
     {
-        if (interstitial is { IsLoaded: true } ad)
-        {
-            Engine.Queue.Enqueue(static () => AdSceneController._instance?.ShowLoadingPanel("Loading Ad", true));
-            Engine.Queue.Enqueue(ad.Show, 1f);
-            Global.lastAdDisplayTime = currentAdDisplayTime;
-            return;
-        }
+        if (TryShowInterstitial()) return;
         if (!(VideoNetwork?.IsReady(video_ad) ?? false)) After(0f, DoHandleAdClosed);
+    }
+
+    /// <summary>Shows an interstitial when one is ready; without one the pending replay scene loads at once.</summary>
+    public void showZeltoInterstetial()
+    {
+        if (TryShowInterstitial()) return;
+        if (!(VideoNetwork?.IsReady(video_ad) ?? false)) Engine.Scenes.Load(GameScript.sceneName);
+    }
+
+    private bool TryShowInterstitial()
+    {
+        if (interstitial is not { IsLoaded: true } ad) return false;
+        Engine.Queue.Enqueue(static () => AdSceneController._instance?.ShowLoadingPanel("Loading Ad", true));
+        Engine.Queue.Enqueue(ad.Show, 1f);
+        Global.lastAdDisplayTime = currentAdDisplayTime;
+        return true;
     }
 
     /// <summary>Reveals the end-of-level buttons of the level's controllers.</summary>

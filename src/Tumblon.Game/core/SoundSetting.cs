@@ -1,3 +1,4 @@
+using Tumblon.Game.Audio;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.Store;
 
@@ -13,4 +14,28 @@ public static class SoundSetting
     /// default, so while the store cannot be read it never overrides the player's stored choice.
     /// </summary>
     public static bool StoreDefaultIfAbsent(KeyValueStore store) => store.SetIntIfAbsent(StoreKeys.Sound, 1);
+
+    /// <summary>
+    /// Shows the sound button while the setting is on and the mute button while it is off; an absent setting is
+    /// stored as on first. Every screen with the pair starts this way.
+    /// </summary>
+    public static void ShowButtons(GameEngine engine, SceneObject? sound, SceneObject? mute)
+    {
+        var store = engine.GetService<KeyValueStore>();
+        var on = store is null || StoreDefaultIfAbsent(store) || store.GetInt(StoreKeys.Sound) == 1;
+        sound?.SetActive(on);
+        mute?.SetActive(!on);
+    }
+
+    /// <summary>
+    /// The sound or mute button pressed: the click follows the setting as it was, so turning sound on is silent
+    /// and muting is heard; then the other button shows and the new setting is stored.
+    /// </summary>
+    public static void Switch(GameEngine engine, bool on, SceneObject? sound, SceneObject? mute)
+    {
+        ClickCue.Play(engine);
+        sound?.SetActive(on);
+        mute?.SetActive(!on);
+        engine.GetService<KeyValueStore>()?.SetInt(StoreKeys.Sound, on ? 1 : 0);
+    }
 }

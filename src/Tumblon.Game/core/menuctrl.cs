@@ -11,7 +11,7 @@ public sealed class menuctrl : Component
     public void Load(int level)
     {
         Global.tutorialDisplaye = true;
-        PlayClick();
+        ClickCue.Play(Engine);
         Global.retryCount++;
         Engine.Scenes.Load(LevelNumbers.LevelSceneName(Global.currentLevel, Global.world));
     }
@@ -19,22 +19,17 @@ public sealed class menuctrl : Component
     public void NextLevel(int level)
     {
         Global.retryCount = 0;
-        PlayClick();
+        ClickCue.Play(Engine);
         SceneLoader.LoadAScene(Engine, LevelNumbers.NextLevelSceneName(Global.currentLevel));
         if (Global.currentLevel == 50) levelup?.SetActive(false);
     }
 
     public void GoBack()
     {
-        PlayClick();
+        ClickCue.Play(Engine);
         Global.retryCount = 0;
         Engine.Scenes.Load("LEVEL_SELECT_SCREEN");
     }
 
     public void WorldComplete() { }
-
-    private void PlayClick()
-    {
-        if (SoundSetting.IsOn(Engine)) AudioManager.Instance?.ClickSound?.Play();
-    }
 }

@@ -11,7 +11,7 @@ public sealed class OpenScene : Component
 
     public void Open()
     {
-        if (SoundSetting.IsOn(Engine)) AudioManager.Instance?.ClickSound?.Play();
+        ClickCue.Play(Engine);
         Global.tutorialDisplaye = true;
         SceneLoader.LoadAScene(Engine, sceneName);
     }

@@ -55,6 +55,9 @@ public sealed class InputState
     /// <summary>Any key, button or touch went down this frame.</summary>
     public bool AnyDown => _pressed.Count > 0 || PointerPressed || _touches.Exists(static t => t.Phase == TouchPhase.Began);
 
+    /// <summary>Any key, mouse button or touch held down now, whenever it was pressed.</summary>
+    public bool AnyHeld => _held.Count > 0 || PointerHeld || _touches.Count > 0;
+
     public bool KeyPressed(string key) => _pressed.Contains(key);
     public bool KeyHeld(string key) => _held.Contains(key);
     public bool KeyReleased(string key) => _released.Contains(key);

@@ -6,17 +6,6 @@ namespace Tumblon.Game.Tests.Play;
 [Collection(GameStateCollection.Name)]
 public class NavigationTests
 {
-    private sealed class Catalogue(params string[] names) : ISceneSource
-    {
-        public bool Contains(string sceneName) => names.Contains(sceneName);
-        public IPreparedScene? Prepare(string sceneName) => new Empty();
-
-        private sealed class Empty : IPreparedScene
-        {
-            public void Build(Scene scene) { }
-        }
-    }
-
     [Theory]
     [InlineData("N", 12, "LEVEL12", "LEVEL13")]
     [InlineData("I", 65, "INTER_LEVEL65", "LEVEL66")]
@@ -26,7 +15,7 @@ public class NavigationTests
     {
         using var game = ProcessState.BeginGame("a navigation test");
         var engine = new GameEngine();
-        engine.Scenes.Source = new Catalogue(retry, next, "LEVEL_SELECT_SCREEN");
+        engine.Scenes.Source = new NamedScenes(retry, next, "LEVEL_SELECT_SCREEN");
         var ctrl = engine.Scene.CreateObject("Panel").AddComponent<menuctrl>();
         Global.world = world;
         Global.currentLevel = level;
@@ -58,7 +47,7 @@ public class NavigationTests
     {
         using var game = ProcessState.BeginGame("a navigation test");
         var engine = new GameEngine();
-        engine.Scenes.Source = new Catalogue("LEVEL51");
+        engine.Scenes.Source = new NamedScenes("LEVEL51");
         var ctrl = engine.Scene.CreateObject("Panel").AddComponent<menuctrl>();
         ctrl.levelup = engine.Scene.CreateObject("Next");
         Global.currentLevel = 50;
@@ -71,7 +60,7 @@ public class NavigationTests
     {
         using var game = ProcessState.BeginGame("a navigation test");
         var engine = new GameEngine();
-        engine.Scenes.Source = new Catalogue("MainMenuNew");
+        engine.Scenes.Source = new NamedScenes("MainMenuNew");
         Global.currentLevel = 17;
         engine.Scene.CreateObject("Button").AddComponent<GoToMainMenu>().GoToMenu();
         engine.RunFrame(0.1f);
@@ -85,7 +74,7 @@ public class NavigationTests
     {
         using var game = ProcessState.BeginGame("a navigation test");
         var engine = new GameEngine();
-        engine.Scenes.Source = new Catalogue("LEVEL1");
+        engine.Scenes.Source = new NamedScenes("LEVEL1");
         engine.Scenes.LoadNow("LEVEL1");
         Global.currentLevel = 1;
         engine.Scene.CreateObject("Panel").AddComponent<menuctrl>().NextLevel(0);

@@ -111,7 +111,8 @@ public partial class GameManager : Component
     {
         if (Engine.Input.BackPressed)
         {
-            if (pauseBtn is { ActiveSelf: false }) Clock.TimeScale = 1f;
+            // Whatever froze the level (the pause panel, a tutorial panel) must not freeze the screen that follows.
+            Clock.TimeScale = 1f;
             Global.retryCount = 0;
             Engine.Scenes.Load("LEVEL_SELECT_SCREEN");
         }
