@@ -8,6 +8,7 @@ using Tumblon.Platform.UI;
 
 namespace Tumblon.Game.Tests.Play;
 
+[Collection(GameStateCollection.Name)]
 public class ControlsTests
 {
     /// <summary>A level with the in-play controls and a pause panel holding the sound pair.</summary>
@@ -185,11 +186,11 @@ public class ControlsTests
     [Fact]
     public void The_countdown_shows_whole_seconds_and_ends_the_game_when_it_shows_zero()
     {
+        using var game = ProcessState.BeginGame("a countdown test");
         var engine = new GameEngine();
         var counter = engine.Scene.CreateObject("Clock").AddComponent<CountDown>();
         counter.timeLeft = 30f;
         counter.countdown = engine.Scene.CreateObject("Text").AddComponent<Label>();
-        GameScript.ResetForNewProcess();
         engine.Clock.TimeScale = 0f;
         engine.RunFrame(0.0625f);
         Assert.Equal(1f, engine.Clock.TimeScale);
@@ -203,7 +204,6 @@ public class ControlsTests
         Run(engine, 1f);
         Assert.Equal("0", counter.countdown.Value);
         Assert.True(GameScript.isGameOver);
-        GameScript.ResetForNewProcess();
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public class TutorialTests
     [Fact]
     public void The_panel_shows_in_the_first_tutorial_level_only_and_freezes_it_until_confirmed()
     {
-        Global.ResetForNewProcess();
+        using var game = ProcessState.BeginGame("a tutorial test");
         var (first, tutorial) = TutorialLevel();
         Assert.True(tutorial.TutorialPanel!.ActiveSelf);
         Assert.Equal(0f, first.Clock.TimeScale);
@@ -145,10 +145,9 @@ public class TutorialTests
     [Fact]
     public void The_tutorials_back_button_records_its_return_scene_and_loads_nothing()
     {
+        using var game = ProcessState.BeginGame("a tutorial test");
         var engine = new GameEngine();
-        GameScript.ResetForNewProcess();
         engine.Scene.CreateObject("Controls").AddComponent<GamePlayControllerTut>().GoBack();
         Assert.Equal(("LEVEL_SELECT_new", true, false), (GameScript.sceneName, GameScript.isGameOver, engine.Scenes.HasPendingLoad));
-        GameScript.ResetForNewProcess();
     }
 }

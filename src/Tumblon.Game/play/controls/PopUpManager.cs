@@ -19,6 +19,8 @@ public sealed class PopUpManager : Component
     public static SceneObject? watchVideoPup;
     public static SceneObject? continueVideoPup;
 
+    static PopUpManager() => ProcessState.Register(static () => skipbtn = watchVideoPup = continueVideoPup = null);
+
     protected override void OnStarted()
     {
         if (continueVideoPopUp is not null) continueVideoPup = InactiveCopy(continueVideoPopUp);
