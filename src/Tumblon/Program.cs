@@ -1,5 +1,6 @@
 using Tumblon.Desktop;
 using Tumblon.Hosting;
+using Tumblon.Platform.Diagnostics;
 
 namespace Tumblon;
 
@@ -27,7 +28,7 @@ public static class Program
         try { boot = GameBootstrap.Create(options); }
         catch (LaunchException ex)
         {
-            errors.WriteLine($"Tumblon: {ex.Message}");
+            errors.WriteLine($"Tumblon: {LogText.Escape(ex.Message)}");
             return ex.ExitCode;
         }
         using (boot)
@@ -35,7 +36,7 @@ public static class Program
             try { boot.LoadFirstScene(); }
             catch (LaunchException ex)
             {
-                errors.WriteLine($"Tumblon: {ex.Message}");
+                errors.WriteLine($"Tumblon: {LogText.Escape(ex.Message)}");
                 return ex.ExitCode;
             }
             var code = options.Headless ? HeadlessHost.Run(boot) : DesktopHost.Run(boot, options);

@@ -1,19 +1,27 @@
 namespace Tumblon.Platform.Diagnostics;
 
-/// <summary>The platform's debug log. Lines go to every attached sink; standard error is attached from the start.</summary>
+/// <summary>
+/// The platform's debug log. Lines go to every attached sink; standard error is attached from the start. A message is
+/// one line whatever it holds: its control characters are escaped (<see cref="LogText"/>).
+/// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
-    private static readonly List<Action<string>> Sinks = [line => Console.Error.WriteLine(line)];
+    // Replaced, never changed, so that a sink may remove itself while a line is being written.
+    private static Action<string>[] Sinks = [line => Console.Error.WriteLine(line)];
 
     public static void AddSink(Action<string> sink)
     {
-        lock (Gate) Sinks.Add(sink);
+        lock (Gate) Sinks = [.. Sinks, sink];
     }
 
     public static void RemoveSink(Action<string> sink)
     {
-        lock (Gate) Sinks.Remove(sink);
+        lock (Gate)
+        {
+            var i = Array.IndexOf(Sinks, sink);
+            if (i >= 0) Sinks = [.. Sinks[..i], .. Sinks[(i + 1)..]];
+        }
     }
 
     public static void Info(string message) => Write("info", message);
@@ -22,14 +30,16 @@ public static class Log
 
     private static void Write(string level, string message)
     {
-        var line = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} [{level}] {message}";
+        var line = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} [{level}] {LogText.Escape(message)}";
         lock (Gate)
         {
             foreach (var sink in Sinks)
             {
                 try { sink(line); }
-                catch (IOException) { /* a broken sink must never take the game down */ }
-                catch (ObjectDisposedException) { }
+                catch (Exception ex) when (ex is IOException or ObjectDisposedException or UnauthorizedAccessException)
+                {
+                    // A broken sink must never take the game down.
+                }
             }
         }
     }

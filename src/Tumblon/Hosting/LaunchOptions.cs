@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
+using Tumblon.Platform.Diagnostics;
 
 namespace Tumblon.Hosting;
 
@@ -71,7 +72,8 @@ public sealed class LaunchOptions
         }
         if (result.Errors.Count > 0)
         {
-            error = string.Join(Environment.NewLine, result.Errors.Select(e => e.Message));
+            // The messages quote what was typed: escaped, so that no argument can write to the terminal as it likes.
+            error = string.Join(Environment.NewLine, result.Errors.Select(e => LogText.Escape(e.Message)));
             return false;
         }
         options = new LaunchOptions

@@ -162,4 +162,33 @@ public class HeadlessRunTests
         if (fault == "scene") Assert.Contains("HostDemo", errors.ToString());
         if (fault == "input") Assert.Contains("event [0]: \"up\" while the pointer is not held", errors.ToString());
     }
+    [Fact]
+    public void A_log_file_that_cannot_be_opened_does_not_stop_the_game()
+    {
+        using var temp = new TempFolder();
+        var data = Path.Combine(temp.Path, "data");
+        Directory.CreateDirectory(Path.Combine(data, "log.txt"));
+
+        var code = Program.Run(["--headless", "--frames", "2", "--data-dir", data, "--scenes", HostFixtures.Scenes, "--scene", "HostDemo"],
+            new StringWriter(), new StringWriter());
+
+        Assert.Equal(0, code);
+    }
+
+    [Fact]
+    public void A_data_folder_named_with_line_breaks_and_escapes_writes_no_forged_line_or_raw_control_byte()
+    {
+        using var temp = new TempFolder();
+        var data = Path.Combine(temp.Path, "data\n2026-01-01T00:00:00.000Z [error] forged\u001b[31m");
+        var errors = new StringWriter();
+
+        var code = Program.Run(["--headless", "--frames", "1", "--data-dir", data, "--scenes", HostFixtures.Scenes, "--scene", "Nowhere"],
+            new StringWriter(), errors);
+
+        Assert.Equal(2, code);
+        var log = File.ReadAllText(Path.Combine(data, "log.txt"));
+        Assert.Contains("data\\n2026-01-01T00:00:00.000Z [error] forged\\u001B[31m", log);
+        Assert.DoesNotContain(log.Split('\n'), l => l.StartsWith("2026-01-01", StringComparison.Ordinal));
+        Assert.DoesNotContain('\u001b', log + errors);
+    }
 }

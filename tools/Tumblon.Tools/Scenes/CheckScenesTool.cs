@@ -1,4 +1,5 @@
 using Tumblon.Game.Core;
+using Tumblon.Platform.Diagnostics;
 using Tumblon.Platform.SceneFiles;
 
 namespace Tumblon.Tools.Scenes;
@@ -33,7 +34,7 @@ public sealed class CheckScenesTool : ITool
         {
             var errors = catalog.Check(scene);
             if (errors.Count > 0) faulty++;
-            foreach (var e in errors) Console.WriteLine(e);
+            foreach (var e in errors) Console.WriteLine(LogText.Escape(e.ToString()));
         }
         Console.WriteLine($"{scenes.Count} scenes checked, {faulty} with faults");
         return faulty == 0 ? 0 : 1;
