@@ -97,6 +97,8 @@ public sealed class GameEngine
             _physicsAccumulator -= tick;
             ticks++;
         }
+        // Drawn poses lag the solver by the unrun part of a step, so the picture moves evenly between 0.02 s steps.
+        if (tick > 0f) scene.Physics?.Interpolate((float)(_physicsAccumulator / tick));
         PhysicsSeconds = Stopwatch.GetElapsedTime(physicsStart).TotalSeconds;
 
         // 3. Starts, then frame ticks.

@@ -13,6 +13,9 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _dirty = true;
+    private Matrix4x4 _drawOffset;
+    private int _drawOffsetVersion;
+    private bool _hasDrawOffset;
     private readonly List<Transform> _children = [];
 
     internal Transform(SceneObject owner) => Object = owner;
@@ -86,6 +89,37 @@ public sealed class Transform
             return _world;
         }
     }
+
+    /// <summary>
+    /// Where the object is drawn: its world matrix moved by the physics layer's interpolation of the body it rides on
+    /// (its own or an ancestor's) between the last two physics steps, so motion is smooth at any frame rate. Equal to
+    /// <see cref="WorldMatrix"/> for objects no moving body carries, and as soon as code moves the body's object.
+    /// </summary>
+    public Matrix4x4 DrawnWorldMatrix
+    {
+        get
+        {
+            for (var t = this; t is not null; t = t.Parent)
+            {
+                if (!t._hasDrawOffset) continue;
+                return t._drawOffsetVersion == t.Version ? WorldMatrix * t._drawOffset : WorldMatrix;
+            }
+            return WorldMatrix;
+        }
+    }
+
+    /// <summary>The drawn position (see <see cref="DrawnWorldMatrix"/>): what the player sees, for cameras and trails.</summary>
+    public Vector3 DrawnPosition => DrawnWorldMatrix.Translation;
+
+    /// <summary>Draws this object and its descendants moved by <paramref name="offset"/> (world space) until its pose changes.</summary>
+    internal void SetDrawOffset(in Matrix4x4 offset)
+    {
+        _drawOffset = offset;
+        _drawOffsetVersion = Version;
+        _hasDrawOffset = true;
+    }
+
+    internal void ClearDrawOffset() => _hasDrawOffset = false;
 
     public Matrix4x4 InverseWorldMatrix => Matrix4x4.Invert(WorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
 

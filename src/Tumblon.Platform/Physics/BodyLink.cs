@@ -35,6 +35,8 @@ internal sealed class BodyLink
     private bool _appliedFreeze, _appliedBullet;
     private bool _following;
     private bool _wasAwake;
+    private AVector2 _stepFrom;
+    private float _stepFromAngle;
 
     public BodyLink(World world, SceneObject obj, RigidBody? rigid, long serial)
     {
@@ -130,6 +132,9 @@ internal sealed class BodyLink
             if (kind == BodyKind.Dynamic) ApplyForces(rb);
         }
         _wasAwake = Body.Awake;
+        // A jump (a teleport) starts here, so it is drawn at once; a sweep or a solved move is drawn in between.
+        _stepFrom = Body.Position;
+        _stepFromAngle = Body.Rotation;
         PreStepVelocity = Body.BodyType == BodyType.Static ? Vector2.Zero : Body.LinearVelocity.ToNumerics();
     }
 
@@ -179,6 +184,27 @@ internal sealed class BodyLink
             if (edge.Other.BodyType == BodyType.Dynamic) edge.Other.Awake = true;
         for (var edge = Body.JointList; edge is not null; edge = edge.Next)
             if (edge.Other.BodyType == BodyType.Dynamic) edge.Other.Awake = true;
+    }
+
+    /// <summary>
+    /// Draws the object <paramref name="alpha"/> of the way from its pose before the last step to its pose after it,
+    /// or exactly where it is when the step did not move it or code has moved it since.
+    /// </summary>
+    public void Interpolate(float alpha)
+    {
+        var t = Object.Transform;
+        var to = Body.Position;
+        var toAngle = Body.Rotation;
+        if (!Body.Enabled || Object.IsDestroyed || t.Version != SyncedVersion || (to == _stepFrom && toAngle == _stepFromAngle))
+        {
+            t.ClearDrawOffset();
+            return;
+        }
+        var back = 1f - alpha;
+        var shift = (_stepFrom - to) * back;
+        var turn = WrapRadians(_stepFromAngle - toAngle) * back;
+        var pivot = new Vector3(to.X, to.Y, 0f);
+        t.SetDrawOffset(Matrix4x4.CreateTranslation(-pivot) * Matrix4x4.CreateRotationZ(turn) * Matrix4x4.CreateTranslation(pivot + new Vector3(shift.X, shift.Y, 0f)));
     }
 
     /// <summary>Records the object's pose as the one the body is at, after every link wrote its own.</summary>

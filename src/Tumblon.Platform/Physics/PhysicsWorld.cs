@@ -123,6 +123,12 @@ public sealed class PhysicsWorld : IPhysicsWorld
         _contacts.Deliver();
     }
 
+    public void Interpolate(float alpha)
+    {
+        alpha = Math.Clamp(alpha, 0f, 1f);
+        foreach (var link in _links) link.Interpolate(alpha);
+    }
+
     public void ObjectRemoved(SceneObject obj)
     {
         foreach (var c in obj.Components)

@@ -51,7 +51,7 @@ public sealed class LineRenderer : Renderer
             foreach (var p in Points) into.Add(new Vector2(p.X, p.Y));
             return;
         }
-        var m = Transform.WorldMatrix;
+        var m = Transform.DrawnWorldMatrix;
         foreach (var p in Points)
         {
             var w = Vector3.Transform(p, m);

@@ -32,7 +32,15 @@ public sealed class TrailRenderer : Renderer
     /// <summary>How far along its life a point is, 0 (new, the head) to 1 (about to vanish).</summary>
     public float AgeOf(in TrailPoint p) => Time <= 0f ? 1f : (float)Math.Clamp((Clock.TimeExact - p.Time) / Time, 0, 1);
 
-    public Vector2 Head => new(Transform.Position.X, Transform.Position.Y);
+    /// <summary>Where the object is drawn now, so the trail stays on the drawn ball.</summary>
+    public Vector2 Head
+    {
+        get
+        {
+            var p = Transform.DrawnPosition;
+            return new Vector2(p.X, p.Y);
+        }
+    }
 
     protected internal override void OnEnabled()
     {

@@ -56,7 +56,7 @@ internal sealed class WorldRenderer(GraphicsBatch batch, SpriteTextures sprites,
 
     private static Matrix3x2 ObjectToScreen(Transform t, Matrix3x2 view)
     {
-        var m = t.WorldMatrix;
+        var m = t.DrawnWorldMatrix;
         return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * view;
     }
 

@@ -73,7 +73,10 @@ public class CameraTests
         for (var i = 0; i < 80; i++) Pinch(rig, 200, -60);
         Assert.Equal(10f, rig.Camera.OrthographicSize, 4);
 
-        rig.Sling.slingShootState = SlingshotState.UserPulling;
+        // While the player pulls, two fingers do not zoom.
+        rig.Engine.Input.FeedPointer(new Vector2(640, 360), true);
+        rig.Engine.RunFrame(LevelRig.Frame);
+        Assert.Equal(SlingshotState.UserPulling, rig.Sling.slingShootState);
         Pinch(rig, 200, 60);
         Assert.Equal(10f, rig.Camera.OrthographicSize, 4);
     }
@@ -110,6 +113,29 @@ public class CameraTests
             Assert.Equal(fixedOne.posOrg.X, rig.Camera.WorldToViewport(marker.Transform.Position).X, 4);
             Assert.Equal(fixedOne.posOrg.Y, rig.Camera.WorldToViewport(marker.Transform.Position).Y, 4);
         }
+    }
+
+    [Fact]
+    public void Through_pinches_from_level_start_waiting_balls_keep_their_screen_place_and_the_slingshot_its_ball()
+    {
+        using var rig = new LevelRig(build: r => r.Camera.Object.AddComponent<Reset>().slingShot = r.Sling);
+        // The camera opens at x = 1 and pans to its start after the balls took their screen places.
+        rig.WaitForBallInSling();
+        var waiting = rig.Balls.Skip(1).Where(b => b.ActiveInHierarchy).ToList();
+        Assert.Equal(2, waiting.Count);
+        Vector2 OnScreen(SceneObject o) => rig.Camera.WorldToScreen(new Vector2(o.Transform.Position.X, o.Transform.Position.Y));
+        var places = waiting.Select(OnScreen).ToList();
+        for (var i = 0; i < 15; i++)
+        {
+            Pinch(rig, 200, i < 8 ? -40 : 40);
+            for (var b = 0; b < waiting.Count; b++)
+            {
+                Assert.Equal(places[b].X, OnScreen(waiting[b]).X, 0.05f);
+                Assert.Equal(places[b].Y, OnScreen(waiting[b]).Y, 0.05f);
+            }
+            Assert.Equal(LevelRig.WaitPosition, rig.Sling.birdToThrow!.Transform.Position);
+        }
+        Assert.NotEqual(5.8f, rig.Camera.OrthographicSize);
     }
 
     [Fact]

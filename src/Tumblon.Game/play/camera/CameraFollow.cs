@@ -23,7 +23,8 @@ public sealed class CameraFollow : Component
         if (!isFollowing) return;
         if (birdToFollow is { } ball && ball.Exists())
         {
-            Transform.Position = startingPosition with { X = Math.Clamp(ball.Transform.Position.X, minCameraX, maxCameraX) };
+            // The drawn place, not the solver's: the camera moves as evenly as the ball the player sees.
+            Transform.Position = startingPosition with { X = Math.Clamp(ball.Transform.DrawnPosition.X, minCameraX, maxCameraX) };
         }
         else
         {

@@ -10,7 +10,9 @@ public sealed class NoZoomMove : Component
     public float orthoCurr;
     public Vector3 posOrg;
 
-    protected override void OnStarted() => ScreenAnchor.Record(Scene, Transform, out orthoOrg, out orthoCurr, out posOrg);
+    private Vector3 _cameraSeen;
 
-    protected override void OnFrame() => ScreenAnchor.Follow(Scene, Transform, ref orthoCurr, posOrg);
+    protected override void OnStarted() => ScreenAnchor.Record(Scene, Transform, out orthoOrg, out orthoCurr, out posOrg, out _cameraSeen);
+
+    protected override void OnFrame() => ScreenAnchor.Follow(Scene, Transform, ref orthoCurr, ref posOrg, ref _cameraSeen);
 }

@@ -47,11 +47,20 @@ public sealed class Bird : Component
         birdState = BirdState.BeforeThrown;
     }
 
-    protected override void OnStarted() => ScreenAnchor.Record(Scene, Transform, out orthoOrg, out orthoCurr, out posOrg);
+    private Vector3 _cameraSeen;
+    private SlingShot? _sling;
+
+    protected override void OnStarted()
+    {
+        _sling = Scene.FindFirst<SlingShot>(includeInactive: true);
+        ScreenAnchor.Record(Scene, Transform, out orthoOrg, out orthoCurr, out posOrg, out _cameraSeen);
+    }
 
     protected override void OnFrame()
     {
-        ScreenAnchor.Follow(Scene, Transform, ref orthoCurr, posOrg, move: birdState == BirdState.BeforeThrown);
+        // A waiting ball keeps its screen place; the one in the slingshot stays where the slingshot holds it.
+        var waiting = birdState == BirdState.BeforeThrown && _sling?.birdToThrow != Object;
+        ScreenAnchor.Follow(Scene, Transform, ref orthoCurr, ref posOrg, ref _cameraSeen, move: waiting);
         if (birdState == BirdState.Thrown && IsResting()) ScheduleRestRemoval();
     }
 
@@ -140,6 +149,6 @@ public sealed class Bird : Component
             myBody.AngularVelocity = 0f;
             myBody.Sleep();
         }
-        ScreenAnchor.Record(Scene, Transform, out orthoOrg, out orthoCurr, out posOrg);
+        ScreenAnchor.Record(Scene, Transform, out orthoOrg, out orthoCurr, out posOrg, out _cameraSeen);
     }
 }
