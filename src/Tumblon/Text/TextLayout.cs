@@ -5,7 +5,7 @@ namespace Tumblon.Text;
 
 /// <summary>
 /// Lays a text out in its box: paragraphs at "\n", each shaped, wrapped at the box width, its lines put in
-/// visual order and aligned; lines are spaced by the primary face's line height times the line spacing.
+/// visual order and aligned; lines are spaced by the tallest used face's line height times the line spacing.
 /// Positions are relative to the box's top left corner; text wider or taller than the box runs past it.
 /// </summary>
 internal sealed class TextLayout
@@ -28,11 +28,6 @@ internal sealed class TextLayout
     public static TextLayout Build(StyledText styled, FontChain chain, in TextRequest request, TextShaper shaper)
     {
         var size = request.Size;
-        using var primaryFont = chain.Primary.Resolve(request.Style).CreateFont(size);
-        var metrics = primaryFont.Metrics;
-        var ascent = -metrics.Ascent;
-        var lineHeight = (metrics.Descent - metrics.Ascent + metrics.Leading) * request.LineSpacing;
-
         var lines = new List<Line>();
         var text = styled.Text;
         var paragraphStart = 0;
@@ -44,6 +39,11 @@ internal sealed class TextLayout
             paragraphStart = paragraphEnd + 1;
         }
 
+        var primary = chain.Primary.Resolve(request.Style);
+        using var primaryFont = primary.CreateFont(size);
+        var metrics = primaryFont.Metrics;
+        var ascent = -metrics.Ascent;
+        var lineHeight = LineHeight(lines, primary, size) * request.LineSpacing;
         var blockHeight = ascent + metrics.Descent + (lines.Count - 1) * lineHeight;
         var top = VerticalPlace(request.Alignment) * (Math.Max(request.BoxHeight, 0f) - blockHeight);
         var glyphs = new List<PlacedGlyph>();
@@ -66,6 +66,29 @@ internal sealed class TextLayout
             }
         }
         return new TextLayout(glyphs, lines.Count, widest, blockHeight);
+    }
+
+    /// <summary>
+    /// The line height of the tallest face the lines use, the primary face's at least: a fallback face with taller
+    /// letters (Arabic under a Latin display font) spaces its lines by its own height, so they never touch. The first
+    /// baseline stays the primary face's, so a single line sits where it always did.
+    /// </summary>
+    private static float LineHeight(List<Line> lines, StyledFace primary, float size)
+    {
+        var height = 0f;
+        var seen = new HashSet<StyledFace>();
+        void Take(StyledFace face)
+        {
+            if (!seen.Add(face)) return;
+            using var font = face.CreateFont(size);
+            var m = font.Metrics;
+            height = Math.Max(height, m.Descent - m.Ascent + m.Leading);
+        }
+        Take(primary);
+        foreach (var line in lines)
+            foreach (var piece in line.Pieces)
+                Take(piece.Run.Face);
+        return height;
     }
 
     private static void LayParagraph(StyledText styled, int start, int end, FontChain chain, in TextRequest request, TextShaper shaper, List<Line> lines)

@@ -12,6 +12,10 @@ public sealed class TextRasterizer : IDisposable
     public const int DefaultMaxEntries = 512;
     public const long DefaultMaxBytes = 64L * 1024 * 1024;
 
+    /// <summary>How far a text may shrink to fit its box: to this share of its size, and never below the pixel floor.</summary>
+    public const float MinFittedScale = 0.5f;
+    public const float MinFittedSize = 12f;
+
     private readonly FontLibrary _fonts;
     private readonly bool _ownsFonts;
     private readonly TextShaper _shaper = new();
@@ -56,15 +60,29 @@ public sealed class TextRasterizer : IDisposable
         if (chain is null) return RasterizedText.Empty;
 
         var styled = StyledText.Parse(request.Text, request.Color, request.RichText);
-        var layout = TextLayout.Build(styled, chain, request, _shaper);
-        var result = TextPainter.Paint(layout, request);
+        var fitted = request;
+        var layout = TextLayout.Build(styled, chain, fitted, _shaper);
+        // A text too large for its box shrinks (wrapping again at each size) down to a floor, so every language fits
+        // the boxes laid out for the shortest; past the floor it runs over and says so.
+        var floor = Math.Max(MinFittedSize, request.Size * MinFittedScale);
+        while (!Fits(layout, request) && fitted.Size > floor)
+        {
+            fitted = fitted with { Size = Math.Max(floor, fitted.Size * 0.92f) };
+            layout = TextLayout.Build(styled, chain, fitted, _shaper);
+        }
+        var result = TextPainter.Paint(layout, fitted);
         if (result.Overflows)
         {
-            Log.Warn($"Text \"{Abbreviate(styled.Text)}\" ({chain.Name}, {request.Size:0.#} px) runs past its " +
+            Log.Warn($"Text \"{Abbreviate(styled.Text)}\" ({chain.Name}, {fitted.Size:0.#} px) runs past its " +
                 $"{request.BoxWidth:0.#}×{request.BoxHeight:0.#} box: its ink covers {result.InkInBox}.");
         }
         return result;
     }
+
+    // Only a box with both sides set is a box to fit; world texts anchored at a point keep their size.
+    private static bool Fits(TextLayout layout, in TextRequest request) =>
+        request.BoxWidth <= 0f || request.BoxHeight <= 0f
+        || (layout.Width <= request.BoxWidth + 0.5f && layout.Height <= request.BoxHeight + 0.5f);
 
     private static string Abbreviate(string text)
     {

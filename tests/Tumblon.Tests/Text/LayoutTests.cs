@@ -60,24 +60,30 @@ public sealed class LayoutTests(BundledFonts fonts)
         Assert.True(wide.InkBounds.Height > single.InkBounds.Height * 1.3f, $"{single.InkBounds} vs {wide.InkBounds}");
     }
 
-    [Fact]
-    public void A_word_wider_than_the_box_overflows_whole_rather_than_being_cut()
+    [Theory]
+    [InlineData("Unbelievable", 150f, 40f)]
+    [InlineData("one\ntwo\nthree\nfour", 400f, 110f)]
+    [InlineData("You have cleared all the intermediate levels of the desert world.", 400f, 60f)]
+    public void A_text_too_large_for_its_box_shrinks_until_it_fits(string text, float width, float height)
     {
-        var free = Draw("Unbelievable", width: 0f, height: 0f);
-        var boxed = Draw("Unbelievable", width: 60f, height: 40f);
-        Assert.True(boxed.Overflows);
-        Assert.Equal(1, boxed.LineCount);
-        Assert.Equal(free.InkBounds.Width, boxed.InkBounds.Width);
-        Assert.False(free.Overflows);
+        var free = Draw(text, width: width, height: 0f);
+        var boxed = Draw(text, width: width, height: height);
+        Assert.True(free.InkBounds.Height > height || free.InkBounds.Width > width, "the case must not fit at full size");
+        Assert.False(boxed.Overflows, boxed.InkInBox.ToString());
+        Assert.True(boxed.InkBounds.Height < free.InkBounds.Height || boxed.InkBounds.Width < free.InkBounds.Width);
     }
 
     [Fact]
-    public void Too_many_lines_for_the_box_height_overflow_and_are_all_drawn()
+    public void Past_the_floor_a_text_runs_over_whole_rather_than_being_cut()
     {
-        var drawn = Draw("one\ntwo\nthree\nfour", height: 60f);
-        Assert.True(drawn.Overflows);
-        Assert.Equal(4, drawn.LineCount);
-        Assert.True(drawn.InkInBox.Bottom > 100, drawn.InkInBox.ToString());
+        var atFloor = Draw("Unbelievable", width: 0f, height: 0f, size: 30f * TextRasterizer.MinFittedScale);
+        var boxed = Draw("Unbelievable", width: 60f, height: 40f);
+        Assert.True(boxed.Overflows);
+        Assert.Equal(1, boxed.LineCount);
+        Assert.Equal(atFloor.InkBounds.Width, boxed.InkBounds.Width);
+        var lines = Draw("one\ntwo\nthree\nfour", height: 40f);
+        Assert.True(lines.Overflows);
+        Assert.Equal(4, lines.LineCount);
     }
 
     [Theory]

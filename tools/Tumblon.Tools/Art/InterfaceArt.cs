@@ -48,7 +48,7 @@ public static class InterfaceArt
         yield return new SpriteSpec("ui/panel_end_level", EndWidth, EndHeight, Scale, DrawEndPanel)
         {
             Note = "end-of-level panel, 520 × 400 canvas px, with three star slots centred at (150, 168), (260, 140) and (370, 168) "
-                + "from its top left; headline on the ribbon at y 34, buttons along the bottom at y 330",
+                + "from its top left; no ribbon (the scene lays \"ui/ribbon\" across its top edge); buttons along the bottom at y 330",
         };
         yield return new SpriteSpec("ui/loading_spinner", 128, 128, Scale, DrawSpinner)
         { Note = "loading spinner ring, 128 canvas px; rotate it" };
@@ -149,11 +149,8 @@ public static class InterfaceArt
 
     private static void DrawEndPanel(SKCanvas canvas)
     {
+        // The ribbon is the scene's own 9-sliced "ui/ribbon", wide enough for every language's headline.
         Panel(canvas, new SKRect(0, 30, EndWidth, EndHeight), PanelFill, Frame);
-        canvas.Save();
-        canvas.Translate(EndWidth / 2 - 150, 0);
-        DrawRibbon(canvas);
-        canvas.Restore();
         foreach (var slot in StarSlots) StarSlot(canvas, slot.X, slot.Y, slot == StarSlots[1] ? 56 : 48);
         // A soft tray the buttons sit in.
         using var tray = Ink.RoundRect(60, 280, EndWidth - 120, 96, 30);
