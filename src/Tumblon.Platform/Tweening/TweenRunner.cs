@@ -47,7 +47,7 @@ public sealed class TweenRunner
             try { done = t.Advance(dt); }
             catch (Exception ex)
             {
-                GameEngine.Report(t.Target ?? "tween", "tween", ex);
+                GameEngine.Report(t.Owner ?? t.Target ?? "tween", "tween", ex);
                 t.IsActive = false;
                 continue;
             }
@@ -55,7 +55,7 @@ public sealed class TweenRunner
             {
                 t.IsActive = false;
                 try { t.Complete(); }
-                catch (Exception ex) { GameEngine.Report(t.Target ?? "tween", "tween completion", ex); }
+                catch (Exception ex) { GameEngine.Report(t.Owner ?? t.Target ?? "tween", "tween completion", ex); }
             }
         }
         _advancing = false;

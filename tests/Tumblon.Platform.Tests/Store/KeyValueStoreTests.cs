@@ -86,6 +86,32 @@ public class KeyValueStoreTests
         Assert.Equal(["RATED=Y", "level1=3"], rows);
     }
 
+    public static TheoryData<Action<KeyValueStore>, bool> SecondSets => new()
+    {
+        { s => s.SetInt("same-check-stars", 3), false },
+        { s => s.SetInt("same-check-stars", 2), true },
+        { s => s.SetString("same-check-stars", "3"), true },
+        { s => s.SetString("same-check-flag", "Y"), false },
+        { s => s.SetString("same-check-flag", "y"), true },
+        { s => s.SetInt("same-check-new", 0), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SecondSets))]
+    public void A_set_writes_only_when_it_changes_the_stored_value_or_its_kind(Action<KeyValueStore> second, bool writes)
+    {
+        using var folder = new TempFolder();
+        using var store = KeyValueStore.OpenIn(folder.Path);
+        store.SetInt("same-check-stars", 3);
+        store.SetString("same-check-flag", "Y");
+        // With the write lock taken elsewhere, an attempted write shows itself: it is logged and held back.
+        using var other = new SqliteConnection($"Data Source={store.Path};Pooling=False");
+        using var hold = HoldWriteLock(other);
+        using var log = new LogCapture();
+        second(store);
+        Assert.Equal(writes, log.Lines.Any(l => l.Contains("could not save same-check-", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_write_lock_held_elsewhere_keeps_the_value_in_memory_until_the_next_set_saves_it()
     {
