@@ -82,7 +82,7 @@ public class BalloonTests
             first = Balloon(r, new Vector3(20, 0, 0));
             second = Balloon(r, new Vector3(24, 0, 0));
             box = r.Scene.CreateObject("Crate");
-            box.Tag = "Box";
+            box.Tag = Tags.Box;
         });
         rig.Store.SetInt(StoreKeys.Sound, 1);
         rig.Run(0.1f);

@@ -17,7 +17,7 @@ public class BottleTests
     private static Pig Bottle(LevelRig rig, string name, Vector2 at)
     {
         var o = rig.Scene.CreateObject(name);
-        o.Tag = "Pig";
+        o.Tag = Tags.Bottle;
         o.Transform.Position = new Vector3(at, 0f);
         o.AddComponent<SpriteRenderer>().Sprite = Sprite.Load("bottles/green");
         o.AddComponent<RigidBody>();
@@ -125,7 +125,7 @@ public class BottleTests
         {
             bottle = Bottle(r, "Bottle", new Vector2(3, 0f));
             var water = r.Scene.CreateObject("Water");
-            water.Tag = "water";
+            water.Tag = Tags.Water;
             water.Transform.Position = new Vector3(3, -2f, 0);
             water.AddComponent<RigidBody>().BodyType = BodyKind.Static;
             var area = water.AddComponent<BoxCollider>();
@@ -147,7 +147,7 @@ public class BottleTests
         {
             Bottle(r, "Bottle", new Vector2(3, 0f));
             var water = r.Scene.CreateObject("Water");
-            water.Tag = "water";
+            water.Tag = Tags.Water;
             water.Transform.Position = new Vector3(3, -2f, 0);
             water.AddComponent<RigidBody>().BodyType = BodyKind.Static;
             var area = water.AddComponent<BoxCollider>();

@@ -47,7 +47,7 @@ public sealed class LevelRig : IDisposable
     public static readonly string[] HolderClips =
     [
         "music/general", "music/forest", "music/desert", "music/snow", "sfx/level_cleared", "sfx/level_failed",
-        "sfx/click", "sfx/sling_pull", "sfx/ground_tap", "sfx/wood_tap", "sfx/bottle_clink", "sfx/ball_bottle",
+        "sfx/click", "sfx/sling_pull", "sfx/wood_tap", "sfx/ground_tap", "sfx/bottle_clink", "sfx/ball_bottle",
     ];
 
     public LevelRig(int regularBalls = 3, int target = 1, int level = 1, string world = "N", int bottles = 1, Action<LevelRig>? build = null)
@@ -73,7 +73,7 @@ public sealed class LevelRig : IDisposable
         var follow = cam.AddComponent<CameraFollow>();
 
         var ground = Scene.CreateObject("Ground");
-        ground.Tag = "ground";
+        ground.Tag = Tags.Ground;
         ground.Transform.Position = new Vector3(0, -3.5f, 0);
         ground.AddComponent<RigidBody>().BodyType = BodyKind.Static;
         var box = ground.AddComponent<BoxCollider>();
@@ -106,7 +106,7 @@ public sealed class LevelRig : IDisposable
         {
             var name = i < regularBalls ? $"Ball {i + 1}" : "Extra Ball";
             var ball = Scene.CreateObject(name, balls);
-            ball.Tag = "Bird";
+            ball.Tag = Tags.Ball;
             ball.Transform.Position = new Vector3(-8f - i, -2.6f, 0);
             ball.Transform.LocalScale = new Vector3(0.35f, 0.35f, 1f);
             var body = ball.AddComponent<RigidBody>();
@@ -123,7 +123,7 @@ public sealed class LevelRig : IDisposable
         for (var i = 0; i < bottles; i++)
         {
             var bottle = Scene.CreateObject($"Bottle {i + 1}");
-            bottle.Tag = "Pig";
+            bottle.Tag = Tags.Bottle;
             bottle.Transform.Position = new Vector3(100f + i, 50f, 0f);
         }
 
@@ -144,7 +144,7 @@ public sealed class LevelRig : IDisposable
         Manager.star0 = Inactive("Star0", Panel);
         Manager.rewardCanvas = Inactive("Reward Canvas", ui);
         var rewardText = Scene.CreateObject("Reward Text", Manager.rewardCanvas);
-        rewardText.Tag = "rewardTxt";
+        rewardText.Tag = Tags.RewardText;
         rewardText.AddComponent<Label>();
         Manager.pauseBtn = Scene.CreateObject("Pause Button", ui);
         Manager.replayBtn = Scene.CreateObject("Replay Button", ui);

@@ -112,7 +112,7 @@ public class PiecesTests
             area.Size = new Vector2(4, 1.5f);
             area.IsTrigger = true;
             zone.AddComponent<Destroyer>();
-            foreach (var (tag, x) in new[] { ("Pig", 2f), ("Brick", 3f), ("Untagged", 4f) })
+            foreach (var (tag, x) in new[] { (Tags.Bottle, 2f), (Tags.Block, 3f), ("Untagged", 4f) })
             {
                 var o = r.Scene.CreateObject(tag + " piece");
                 o.Tag = tag;
@@ -137,9 +137,9 @@ public class PiecesTests
         {
             carrier = r.Scene.CreateObject("Carrier").AddComponent<OnCollision>();
             a = r.Scene.CreateObject("A");
-            a.Tag = "Brick";
+            a.Tag = Tags.Block;
             b = r.Scene.CreateObject("B");
-            b.Tag = "Brick";
+            b.Tag = Tags.Block;
         });
         a!.Transform.Position = new Vector3(2, 1, 0);
         carrier!.Object.SendContact(Hit(a, Vector2.Zero));

@@ -82,7 +82,7 @@ public class ResultTests
         Global.count = 1;
         rig.Manager.checkResult();
         Assert.True(rig.Manager.rewardCanvas!.ActiveSelf);
-        Assert.Equal("Need Extra Ball ?", rig.Scene.FindWithTag("rewardTxt")!.GetComponent<Platform.UI.Label>()!.Value);
+        Assert.Equal("Need Extra Ball ?", rig.Scene.FindWithTag(Tags.RewardText)!.GetComponent<Platform.UI.Label>()!.Value);
         Assert.Equal(0, rig.Plays("sfx/level_failed"));
 
         rig.Manager.skipRewardVideo();

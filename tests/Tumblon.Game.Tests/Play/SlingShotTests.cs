@@ -23,6 +23,41 @@ public class SlingShotTests
         Assert.Equal(25, rig.Sling.trajectoryLineRenderer.PositionCount);
     }
 
+    [Theory]
+    [InlineData(-2f, -2f)]
+    [InlineData(-3f, -1f)]
+    [InlineData(-1f, -1.2f)]
+    [InlineData(-2.5f, 0.5f)]
+    public void The_drawn_trajectory_is_the_path_the_released_ball_flies(float pullX, float pullY)
+    {
+        using var rig = new LevelRig();
+        rig.WaitForBallInSling();
+        rig.Pull(new Vector2(pullX, pullY));
+        var line = rig.Sling.trajectoryLineRenderer!;
+        var drawn = Enumerable.Range(0, line.PositionCount).Select(i => line.GetPosition(i)).ToList();
+        var ball = rig.Sling.birdToThrow!;
+        rig.Release();
+
+        // Compare where the flight crosses the drawn points' x, while the ball is in the air, over the first 0.8 s.
+        var flight = new List<Vector3> { ball.Transform.Position };
+        for (var t = 0f; t < 0.8f; t += LevelRig.Frame)
+        {
+            rig.Engine.RunFrame(LevelRig.Frame);
+            flight.Add(ball.Transform.Position);
+        }
+        var compared = 0;
+        foreach (var point in drawn.Skip(1))
+        {
+            var after = flight.FindIndex(p => p.X >= point.X);
+            if (after <= 0 || flight[after].Y < -2.8f) continue;
+            var (a, b) = (flight[after - 1], flight[after]);
+            var y = a.Y + (b.Y - a.Y) * (point.X - a.X) / (b.X - a.X);
+            Assert.True(MathF.Abs(y - point.Y) < 0.15f, $"at x {point.X:0.00} the trajectory shows y {point.Y:0.00}, the ball flies at {y:0.00}");
+            compared++;
+        }
+        Assert.True(compared >= 5, $"only {compared} drawn points lie on the flight");
+    }
+
     [Fact]
     public void A_release_at_exactly_half_a_unit_puts_the_ball_back_without_a_throw()
     {

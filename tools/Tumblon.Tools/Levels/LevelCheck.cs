@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Tumblon.Game.Core;
 using Tumblon.Hosting;
 
 namespace Tumblon.Tools.Levels;
@@ -40,7 +41,7 @@ public static partial class LevelCheck
         if (session.Manager is not { } manager)
             return new LevelReport { Level = scene, Faults = ["the scene has no GameManager (include the LevelBase template)"] };
         var faults = new List<string>();
-        var bottles = session.Engine.Scene.FindAllWithTag("Pig").Count;
+        var bottles = session.Engine.Scene.FindAllWithTag(Tags.Bottle).Count;
         if (manager.target < 1) faults.Add($"GameManager.target is {manager.target}: a level needs at least one bottle down to be won");
         if (manager.target > bottles) faults.Add($"GameManager.target is {manager.target} but the level has {bottles} bottle(s) tagged \"Pig\"");
         if (manager.birds.Count < 1) faults.Add("the level needs at least two balls tagged \"Bird\": the one whose name sorts last is the extra ball");

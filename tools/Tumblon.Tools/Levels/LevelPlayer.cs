@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblon.Game.Core;
 using Tumblon.Platform.Engine;
 
 namespace Tumblon.Tools.Levels;
@@ -16,8 +17,8 @@ public sealed class LevelPlayer(string scene, IReadOnlyList<string> sceneFolders
     public PlayResult Play(IReadOnlyList<Throw> plan)
     {
         using var session = LevelSession.Open(Scene, SceneFolders);
-        var bottles = Tagged(session, "Pig");
-        var blocks = Tagged(session, "Brick");
+        var bottles = Tagged(session, Tags.Bottle);
+        var blocks = Tagged(session, Tags.Block);
         var next = 0;
         var sinceThrow = 0;
         while (!session.Won && !session.Lost && sinceThrow < MaxFramesPerTurn)

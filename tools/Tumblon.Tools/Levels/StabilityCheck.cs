@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tumblon.Game.Core;
 using Tumblon.Platform.Engine;
 
 namespace Tumblon.Tools.Levels;
@@ -22,7 +23,7 @@ public static class StabilityCheck
     public const float Tolerance = 0.02f;
     public const float AngleTolerance = 0.5f;
 
-    private static readonly string[] CheckedTags = ["Pig", "Brick"];
+    private static readonly string[] CheckedTags = [Tags.Bottle, Tags.Block];
 
     /// <summary>What moved, one line each; empty when the level stands.</summary>
     public static IReadOnlyList<string> Run(string scene, IReadOnlyList<string> sceneFolders)

@@ -42,7 +42,7 @@ public partial class GameManager
         if (OfferExtraBall())
         {
             rewardCanvas?.SetActive(true);
-            var label = Scene.FindWithTag("rewardTxt")?.GetComponent<Label>();
+            var label = Scene.FindWithTag(Tags.RewardText)?.GetComponent<Label>();
             if (label is not null) label.Value = getRewardText();
             return;
         }

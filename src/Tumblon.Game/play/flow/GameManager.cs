@@ -81,8 +81,8 @@ public partial class GameManager : Component
         }
         gameState = GameState.Start;
         DisableSlingshot();
-        bricks = Scene.FindAllWithTag("Brick");
-        var balls = FindObsWithTag("Bird");
+        bricks = Scene.FindAllWithTag(Tags.Block);
+        var balls = FindObsWithTag(Tags.Ball);
         birds = [];
         if (balls.Length > 0)
         {
@@ -95,7 +95,7 @@ public partial class GameManager : Component
             var collider = ball.GetComponent<CircleCollider>();
             if (collider is not null) collider.Enabled = false;
         }
-        pigs = Scene.FindAllWithTag("Pig");
+        pigs = Scene.FindAllWithTag(Tags.Bottle);
         Global.birdCount = 0;
         Global.TotalbirdCount = birds.Count;
     }

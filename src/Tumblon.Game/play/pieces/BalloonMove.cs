@@ -47,12 +47,12 @@ public partial class BalloonMove : Component
     {
         switch (contact.Other.Tag)
         {
-            case "Bird":
+            case Tags.Ball:
                 ChageSpriteAfterBalloonHit();
                 Destroy(contact.Other);
                 Invoke(nameof(failLevel), 0.5f);
                 break;
-            case "Box":
+            case Tags.Box:
                 ChageSpriteAfterBalloonHit();
                 Invoke(nameof(failLevel), 0.5f);
                 break;

@@ -1,3 +1,4 @@
+using Tumblon.Game.Core;
 using Tumblon.Platform.Engine;
 
 namespace Tumblon.Game.Play.Pieces;
@@ -7,7 +8,7 @@ public sealed class BoxDestroy : Component
 {
     protected override void OnContact(Contact contact)
     {
-        if (contact.Other.Tag == "ground") Invoke(nameof(destritBox), 2f);
+        if (contact.Other.Tag == Tags.Ground) Invoke(nameof(destritBox), 2f);
     }
 
     public void destritBox() => Scene.Destroy(Object);

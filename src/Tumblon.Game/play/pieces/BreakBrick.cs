@@ -1,3 +1,4 @@
+using Tumblon.Game.Core;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.Physics;
 
@@ -12,7 +13,7 @@ public sealed class BreakBrick : Component
 
     protected override void OnContact(Contact contact)
     {
-        if (contact.Other.Tag == "Bird" && _shatter is not null) Invoke(nameof(explodebottle), 0.5f);
+        if (contact.Other.Tag == Tags.Ball && _shatter is not null) Invoke(nameof(explodebottle), 0.5f);
     }
 
     public void explodebottle() => ShatterEffects.Shatter(this, _shatter, remember: false);

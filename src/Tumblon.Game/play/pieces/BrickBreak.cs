@@ -1,3 +1,4 @@
+using Tumblon.Game.Core;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.Physics;
 
@@ -19,7 +20,7 @@ public sealed class BrickBreak : Component
     protected override void OnContact(Contact contact)
     {
         firstTime = false;
-        if (contact.Other.Tag == "Brick" && _shatter is not null) Invoke(nameof(explodebottle), 0.5f);
+        if (contact.Other.Tag == Tags.Block && _shatter is not null) Invoke(nameof(explodebottle), 0.5f);
     }
 
     public void explodebottle() => ShatterEffects.Shatter(this, _shatter, remember: true);

@@ -1,3 +1,4 @@
+using Tumblon.Game.Core;
 using Tumblon.Platform.Engine;
 
 namespace Tumblon.Game.Play.Pieces;
@@ -7,6 +8,6 @@ public sealed class DestroyCollidedObject : Component
 {
     protected override void OnContact(Contact contact)
     {
-        if (contact.Other.Tag == "Bird") contact.Other.SetActive(false);
+        if (contact.Other.Tag == Tags.Ball) contact.Other.SetActive(false);
     }
 }

@@ -1,3 +1,4 @@
+using Tumblon.Game.Core;
 using Tumblon.Platform.Engine;
 
 namespace Tumblon.Game.Play.Pieces;
@@ -7,6 +8,6 @@ public sealed class Destroyer : Component
 {
     protected override void OnTrigger(Contact contact)
     {
-        if (contact.Other.Tag is "Bird" or "Pig" or "Brick") Scene.Destroy(contact.Other);
+        if (contact.Other.Tag is Tags.Ball or Tags.Bottle or Tags.Block) Scene.Destroy(contact.Other);
     }
 }

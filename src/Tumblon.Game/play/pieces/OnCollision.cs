@@ -1,3 +1,4 @@
+using Tumblon.Game.Core;
 using Tumblon.Platform.Engine;
 
 namespace Tumblon.Game.Play.Pieces;
@@ -9,7 +10,7 @@ public sealed class OnCollision : Component
 
     protected override void OnContact(Contact contact)
     {
-        if (contact.Other.Tag != "Brick" || !collisionOver) return;
+        if (contact.Other.Tag != Tags.Block || !collisionOver) return;
         contact.Other.Transform.SetParent(Transform, keepWorld: true);
         collisionOver = false;
     }

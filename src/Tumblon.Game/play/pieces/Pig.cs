@@ -47,7 +47,7 @@ public partial class Pig : Component
     protected override void OnContact(Contact contact)
     {
         var tag = contact.Other.Tag;
-        if (tag == "pig" && bottleSoundCount <= 3)
+        if (tag == Tags.Clink && bottleSoundCount <= 3)
         {
             bottleSoundCount++;
             if (SoundSetting.IsOn(Engine) && AudioManager.Instance?.bottleBottle is { } clink)
@@ -56,7 +56,7 @@ public partial class Pig : Component
                 clink.Play();
             }
         }
-        if (tag != "ground") return;
+        if (tag != Tags.Ground) return;
 
         var soundOn = SoundSetting.IsOn(Engine);
         var counted = Global.botList.Contains(Object);
@@ -140,7 +140,7 @@ public partial class Pig : Component
 
     protected override void OnTrigger(Contact contact)
     {
-        if (contact.Other.Tag != "water") return;
+        if (contact.Other.Tag != Tags.Water) return;
         if (txt is not null) txt.Value = getLevelFailedText();
         if (gameOverPanel is { ActiveSelf: true }) return;
         gameOverPanel?.SetActive(true);

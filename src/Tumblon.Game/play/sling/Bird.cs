@@ -94,7 +94,7 @@ public sealed class Bird : Component
         bool SoundOn() => SoundSetting.IsOn(Engine);
         switch (tag)
         {
-            case "ground":
+            case Tags.Ground:
                 groundCollisionCount++;
                 if (groundCollisionCount <= 6 && v > 1.5f && audio?.WoodTap is { } wood && SoundOn())
                 {
@@ -102,11 +102,11 @@ public sealed class Bird : Component
                     wood.Play();
                 }
                 break;
-            case "pig":
+            case Tags.Clink:
                 groundCollisionCount++;
                 if (groundCollisionCount <= 6 && v > 1.5f && audio?.ballBottle is { } bottle && SoundOn()) bottle.Play();
                 break;
-            case "borderwall":
+            case Tags.BorderWall:
                 break;
             default:
                 if (audio?.GroundTap is { } tap) tap.Pitch = v / 0.1f;
