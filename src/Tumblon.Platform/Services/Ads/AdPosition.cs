@@ -1,0 +1,7 @@
+namespace Tumblon.Platform.Services.Ads;
+
+/// <summary>Where a banner sits on the screen.</summary>
+public enum AdPosition
+{
+    Bottom,
+}
