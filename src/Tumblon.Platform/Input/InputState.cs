@@ -58,6 +58,15 @@ public sealed class InputState
     /// <summary>Any key, mouse button or touch held down now, whenever it was pressed.</summary>
     public bool AnyHeld => _held.Count > 0 || PointerHeld || _touches.Count > 0;
 
+    /// <summary>Takes this frame's back key, so nothing later in the frame sees it (an ad covering the game closes instead).</summary>
+    public bool TakeBack()
+    {
+        var pressed = BackPressed;
+        _pressed.Remove(Keys.Escape);
+        _pressed.Remove(Keys.MouseBack);
+        return pressed;
+    }
+
     public bool KeyPressed(string key) => _pressed.Contains(key);
     public bool KeyHeld(string key) => _held.Contains(key);
     public bool KeyReleased(string key) => _released.Contains(key);
