@@ -1,6 +1,9 @@
 using System.Reflection;
+using Tumblon.Game.Ads.House;
 using Tumblon.Game.Core;
 using Tumblon.Game.Ui;
+using Tumblon.Platform.Assets;
+using Tumblon.Platform.Services.Ads.House;
 using Tumblon.Platform.Diagnostics;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.SceneFiles;
@@ -21,6 +24,7 @@ public sealed class GameBootstrap : IDisposable
     private readonly DesktopAnalytics _analytics;
     private readonly SystemdTimerNotifications? _reminders;
     private readonly IDisposable _game;
+    private readonly HouseAds? _ads;
     private bool _disposed;
 
     private GameBootstrap(LaunchOptions options, InputScript? input, DataFolder data, IDisposable game)
@@ -55,6 +59,12 @@ public sealed class GameBootstrap : IDisposable
             Engine.SetService<ILocalNotifications>(_reminders);
         }
 
+        Settings = BuildSettings.Load(AssetPaths.Settings);
+        Engine.SetService(Settings);
+        // A player who wants no ads (--no-ads) or a build without them gets no ad service: every ad step finds none.
+        if (options.NoAds || !HouseAdServices.AdsEnabled(Settings)) Log.Info("ads are off");
+        else _ads = HouseAdServices.Install(Engine, Settings, Seed);
+
         Stats = FrameStatsFile.Open(options.StatsFile);
 
         Scenes = new SceneCatalog(ComponentRegistry.WithPlatform(GameAssembly));
@@ -72,6 +82,7 @@ public sealed class GameBootstrap : IDisposable
     public SceneCatalog Scenes { get; }
     public GameRandom Random { get; }
     public int Seed { get; }
+    public BuildSettings Settings { get; }
 
     /// <summary>The --stats file, or null.</summary>
     public FrameStatsFile? Stats { get; }
@@ -165,6 +176,7 @@ public sealed class GameBootstrap : IDisposable
         _disposed = true;
         _analytics.Dispose();
         _reminders?.Dispose();
+        _ads?.Dispose();
         Stats?.Dispose();
         Store.Dispose();
         Log.Info("stopped");

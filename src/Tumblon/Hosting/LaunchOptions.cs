@@ -30,6 +30,10 @@ public sealed class LaunchOptions
     public string? ScreenshotFile { get; init; }
     public string? StatsFile { get; init; }
     public bool HelpRequested { get; init; }
+    public bool NoAds { get; init; }
+
+    /// <summary>The remote tuning document's address instead of the build's (--config-url).</summary>
+    public string? ConfigUrl { get; init; }
 
     /// <summary>The id of a saved reminder to show on the desktop (--notify), or null for a game.</summary>
     public int? NotifyId { get; init; }
@@ -53,6 +57,9 @@ public sealed class LaunchOptions
 
     private static readonly Option<int?> NotifyOption = Count("--notify", "ID", "Show the saved reminder ID as a desktop notification and exit (started by the reminder timers).", minimum: 0);
     private static readonly Option<string> StatsOption = Text("--stats", "FILE", "Write every frame's work times (update, physics, draw, in ms) and allocated bytes as CSV.");
+
+    private static readonly Option<bool> NoAdsOption = new("--no-ads") { Description = "No ads at all: nothing loads, and the extra-ball offer does not appear." };
+    private static readonly Option<string> ConfigUrlOption = Text("--config-url", "URL", "The address of the remote tuning document (https, or http on this machine).");
 
     private static readonly Command Root = BuildCommand();
 
@@ -90,6 +97,8 @@ public sealed class LaunchOptions
             ScreenshotFile = result.GetValue(ScreenshotOption),
             NotifyId = result.GetValue(NotifyOption),
             StatsFile = result.GetValue(StatsOption),
+            NoAds = result.GetValue(NoAdsOption),
+            ConfigUrl = result.GetValue(ConfigUrlOption),
         };
         return true;
     }
@@ -99,7 +108,7 @@ public sealed class LaunchOptions
         var command = new Command("Tumblon", "Tumblon: pull the ball back in the slingshot, let go, and knock the bottles off their platforms.")
         {
             SceneOption, ScenesOption, LangOption, DataDirOption, HeadlessOption, FramesOption, InputOption, DumpOption,
-            SeedOption, ScreenshotOption, NotifyOption, StatsOption, new HelpOption(),
+            SeedOption, ScreenshotOption, NotifyOption, StatsOption, NoAdsOption, ConfigUrlOption, new HelpOption(),
         };
         // Every option but --scenes takes one value once.
         command.Validators.Add(result =>
