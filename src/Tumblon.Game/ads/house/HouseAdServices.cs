@@ -25,7 +25,7 @@ public static class HouseAdServices
             Log.Warn($"build setting '{FailureRate}' should be from 0 to 1; using 0");
             rate = 0;
         }
-        var ads = new HouseAds(new HouseAdOptions(seed, rate)
+        return Install(engine, new HouseAdOptions(seed, rate)
         {
             VideoPlacements =
             [
@@ -33,6 +33,11 @@ public static class HouseAdServices
             ],
             RewardedPlacement = Id(AdIds.VideoRewardedPlacement),
         });
+    }
+
+    public static HouseAds Install(GameEngine engine, HouseAdOptions options)
+    {
+        var ads = new HouseAds(options);
         engine.SetService(ads);
         engine.SetService<IPrimaryAdNetwork>(new HousePrimaryNetwork(ads));
         engine.SetService<IVideoAdNetwork>(new HouseVideoNetwork(ads));
