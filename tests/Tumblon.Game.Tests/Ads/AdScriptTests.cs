@@ -168,7 +168,7 @@ public class AdScriptTests
     {
         using var level = new AdLevel(level: 4, rewardedLoadedAtStart: true);
         var rig = level.Rig;
-        rig.Engine.Scenes.Source = new Catalogue("LEVEL5");
+        rig.Engine.Scenes.Source = new NamedScenes("LEVEL5");
         var loaded = new List<string>();
         rig.Engine.Scenes.Loaded += loaded.Add;
         Global.isContinuePopActive = true;

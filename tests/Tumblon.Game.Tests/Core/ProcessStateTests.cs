@@ -52,8 +52,9 @@ public class ProcessStateTests
                 field.SetValue(null, value);
                 changed[field] = value;
             }
-        Assert.True(changed.Count >= fields.Count - 2, "only interface-typed fields may be left unchanged: "
-            + string.Join(", ", fields.Where(f => !changed.ContainsKey(f)).Select(f => $"{f.DeclaringType!.Name}.{f.Name}")));
+        var unchanged = fields.Where(f => !changed.ContainsKey(f) && !f.FieldType.IsInterface).ToList();
+        Assert.True(unchanged.Count == 0, "only interface-typed fields may be left unchanged: "
+            + string.Join(", ", unchanged.Select(f => $"{f.DeclaringType!.Name}.{f.Name}")));
 
         ProcessState.ResetAll();
 
