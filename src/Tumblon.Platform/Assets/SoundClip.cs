@@ -28,13 +28,12 @@ public sealed class SoundClip
     /// <summary>A clip by name from the game's sounds, cached; a missing or broken file logs once and gives null.</summary>
     public static SoundClip? Load(string name) => DefaultCache.Value.Get(name);
 
-    /// <summary>Reads a clip's header from <paramref name="folder"/>; null (with a logged message) when there is no such file.</summary>
+    /// <summary>Reads a clip's header from <paramref name="folder"/>; null (with a logged message) when there is no such regular file there.</summary>
     public static SoundClip? LoadFrom(string folder, string name)
     {
-        var path = System.IO.Path.Combine(folder, name.Replace('/', System.IO.Path.DirectorySeparatorChar) + ".wav");
-        if (!File.Exists(path))
+        if (AssetName.FileIn(folder, name, ".wav", out var problem) is not { } path)
         {
-            Diagnostics.Log.Error($"Sound '{name}': no file at {path}.");
+            Diagnostics.Log.Error($"Sound '{name}': {problem}.");
             return null;
         }
         var header = WavHeader.Read(path);

@@ -29,16 +29,13 @@ public sealed class SpriteLibrary
 
     public Sprite? Get(string name) => _cache.Get(name);
 
-    public string PathOf(string imageName) => System.IO.Path.Combine(Folder, imageName.Replace('/', System.IO.Path.DirectorySeparatorChar) + ".png");
-
     private Sprite? LoadSprite(string name)
     {
         _settings.Value.TryGetValue(name, out var settings);
         var image = settings?.Image ?? name;
-        var path = PathOf(image);
-        if (!File.Exists(path))
+        if (AssetName.FileIn(Folder, image, ".png", out var problem) is not { } path)
         {
-            Log.Error($"Sprite '{name}': no image at {path}.");
+            Log.Error($"Sprite '{name}': {problem}.");
             return null;
         }
         var (width, height) = PngHeader.ReadSize(path);
@@ -61,7 +58,7 @@ public sealed class SpriteLibrary
         if (!File.Exists(path)) return result;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, AllowDuplicateProperties = false });
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the root is not an object");
             foreach (var entry in doc.RootElement.EnumerateObject())
             {
@@ -121,6 +118,8 @@ public sealed class SpriteLibrary
     {
         if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != count)
             throw new JsonException($"{field} must be an array of {count} numbers");
-        return e.EnumerateArray().Select(x => x.GetSingle()).ToArray();
+        var numbers = e.EnumerateArray().Select(x => x.GetSingle()).ToArray();
+        if (!numbers.All(float.IsFinite)) throw new JsonException($"{field} must hold finite numbers");
+        return numbers;
     }
 }

@@ -50,7 +50,7 @@ internal sealed class FieldValueReader(SceneFileLoader loader, ComponentRegistry
         if (type == typeof(float) || type == typeof(double))
         {
             var d = json.GetDouble();
-            if (type == typeof(float) && !float.IsFinite((float)d)) return Fail(where, $"{json.GetRawText()} is out of range");
+            if (!double.IsFinite(d) || (type == typeof(float) && !float.IsFinite((float)d))) return Fail(where, OutOfRange(json));
             return new FieldValue.Literal(type == typeof(float) ? (object)(float)d : d);
         }
         if (!json.TryGetInt64(out var whole))
@@ -83,13 +83,31 @@ internal sealed class FieldValueReader(SceneFileLoader loader, ComponentRegistry
             Fail(where, $"expected {expected}, got {Show(json)}");
             return null;
         }
-        return json.EnumerateArray().Select(e => (float)e.GetDouble()).ToArray();
+        var numbers = new float[json.GetArrayLength()];
+        var i = 0;
+        foreach (var e in json.EnumerateArray())
+        {
+            if (Finite(e, where.Then($"[{i}]")) is not { } n) return null;
+            numbers[i++] = n;
+        }
+        return numbers;
     }
+
+    /// <summary>The number as a float; null, with the fault reported, when it is too large to be one.</summary>
+    public float? Finite(JsonElement json, Where where)
+    {
+        var value = (float)json.GetDouble();
+        if (float.IsFinite(value)) return value;
+        Fail(where, OutOfRange(json));
+        return null;
+    }
+
+    private static string OutOfRange(JsonElement json) => $"{json.GetRawText()} is out of range (not a finite number)";
 
     /// <summary>Degrees about z as one number, or Euler angles [x, y, z] in degrees.</summary>
     public Quaternion? ReadRotation(JsonElement json, Where where)
     {
-        if (json.ValueKind == JsonValueKind.Number) return Angles.FromZ((float)json.GetDouble());
+        if (json.ValueKind == JsonValueKind.Number) return Finite(json, where) is { } z ? Angles.FromZ(z) : null;
         if (json.ValueKind == JsonValueKind.Array && ReadFloats(json, 3, 3, where) is { } e) return Angles.FromEuler(new Vector3(e[0], e[1], e[2]));
         if (json.ValueKind != JsonValueKind.Array) Fail(where, $"expected degrees about z or [x, y, z] degrees, got {Show(json)}");
         return null;

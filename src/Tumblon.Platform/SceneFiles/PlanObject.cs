@@ -5,8 +5,15 @@ namespace Tumblon.Platform.SceneFiles;
 /// <summary>An object as a scene file describes it, after templates are expanded: what building it will create.</summary>
 internal sealed class PlanObject(string name, PlanObject? parent)
 {
-    public string Name { get; set; } = name;
+    public string Name { get; } = name;
     public PlanObject? Parent { get; } = parent;
+
+    /// <summary>The path from the root, made once: errors name it often and trees can be deep.</summary>
+    public string Path { get; } = parent is null ? name : $"{parent.Path}/{name}";
+
+    /// <summary>How many parents the object has.</summary>
+    public int Depth { get; } = parent is null ? 0 : parent.Depth + 1;
+
     public string? Tag { get; set; }
     public bool Active { get; set; } = true;
     public Vector3 Position { get; set; }
@@ -14,8 +21,6 @@ internal sealed class PlanObject(string name, PlanObject? parent)
     public Vector3 Scale { get; set; } = Vector3.One;
     public List<PlanObject> Children { get; } = [];
     public List<PlanComponent> Components { get; } = [];
-
-    public string Path => Parent is null ? Name : $"{Parent.Path}/{Name}";
 
     public PlanObject? Child(string name) => Children.Find(c => c.Name == name);
 
@@ -31,11 +36,15 @@ internal sealed class PlanObject(string name, PlanObject? parent)
         return current;
     }
 
+    /// <summary>The object and everything under it, depth first in order.</summary>
     public IEnumerable<PlanObject> SelfAndDescendants()
     {
-        yield return this;
-        foreach (var child in Children)
-            foreach (var d in child.SelfAndDescendants())
-                yield return d;
+        var pending = new Stack<PlanObject>();
+        pending.Push(this);
+        while (pending.TryPop(out var obj))
+        {
+            yield return obj;
+            for (var i = obj.Children.Count - 1; i >= 0; i--) pending.Push(obj.Children[i]);
+        }
     }
 }

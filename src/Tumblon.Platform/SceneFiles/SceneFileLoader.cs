@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Tumblon.Platform.Files;
 
 namespace Tumblon.Platform.SceneFiles;
 
@@ -13,7 +14,18 @@ internal sealed class SceneFileLoader : IDisposable
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        // Two "objects" (or two of any key) would silently keep one: a fault like any other.
+        AllowDuplicateProperties = false,
     };
+
+    /// <summary>The largest scene or template file read.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>How deep objects may nest, and templates be placed inside templates.</summary>
+    public const int MaxDepth = 64;
+
+    /// <summary>The most objects one scene may expand to, its templates counted in.</summary>
+    public const int MaxObjects = 50_000;
 
     private enum BodyKind { Object, Placement, Override }
 
@@ -29,6 +41,7 @@ internal sealed class SceneFileLoader : IDisposable
     private readonly Dictionary<string, PlanObject?> _library = new(StringComparer.Ordinal);
     private readonly List<PlanObject> _libraryRoots = [];
     private string _mainFile = "";
+    private int _objectCount;
 
     public SceneFileLoader(ComponentRegistry registry, FileCatalog templates)
     {
@@ -67,7 +80,7 @@ internal sealed class SceneFileLoader : IDisposable
     private JsonElement? Parse(FileEntry entry)
     {
         string text;
-        try { text = File.ReadAllText(entry.FullPath); }
+        try { text = RegularFile.ReadAllText(entry.FullPath, MaxFileBytes); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Error(entry.DisplayPath, "", "", $"cannot be read: {ex.Message}");
@@ -179,6 +192,7 @@ internal sealed class SceneFileLoader : IDisposable
         }
 
         if (name is null && !element.TryGetProperty("name", out _)) Error(file, where, "name", $"missing in {FieldValueReader.Show(element)}");
+        if (TooMany(parent, file, where)) return null;
         var obj = new PlanObject(name ?? "?", parent);
         ApplyBody(obj, element, file, BodyKind.Object);
         return obj;
@@ -196,12 +210,33 @@ internal sealed class SceneFileLoader : IDisposable
         return obj;
     }
 
-    /// <summary>The template's file, entered for reading (the caller leaves it), unless it is unknown or contains itself.</summary>
+    /// <summary>
+    /// Counts one more object under <paramref name="parent"/>; true, with the fault reported, when the scene would
+    /// nest deeper than <see cref="MaxDepth"/> or hold more than <see cref="MaxObjects"/> objects.
+    /// </summary>
+    private bool TooMany(PlanObject? parent, string file, string where)
+    {
+        if (parent is { Depth: >= MaxDepth - 1 })
+        {
+            Error(file, where, "children", $"objects nest deeper than {MaxDepth} levels");
+            return true;
+        }
+        if (++_objectCount <= MaxObjects) return false;
+        Error(_mainFile, "", "", $"the scene expands to more than {MaxObjects:N0} objects");
+        return true;
+    }
+
+    /// <summary>The template's file, entered for reading (the caller leaves it), unless it is unknown, contains itself or nests too deep.</summary>
     private (JsonElement Root, string File)? EnterTemplate(string name, string file, string where, string field)
     {
         if (_expanding.Contains(name))
         {
             Error(file, where, field, $"template '{name}' contains itself ({string.Join(" > ", _expanding)} > {name})");
+            return null;
+        }
+        if (_expanding.Count >= MaxDepth)
+        {
+            Error(file, where, field, $"templates are placed inside each other more than {MaxDepth} deep ({_expanding[0]} > … > {name})");
             return null;
         }
         var template = TemplateFile(name, file, where, field);
@@ -265,7 +300,10 @@ internal sealed class SceneFileLoader : IDisposable
                     if (_values.ReadRotation(value, where) is { } r) obj.Rotation = r;
                     break;
                 case "scale":
-                    if (value.ValueKind == JsonValueKind.Number) obj.Scale = new Vector3((float)value.GetDouble());
+                    if (value.ValueKind == JsonValueKind.Number)
+                    {
+                        if (_values.Finite(value, where) is { } all) obj.Scale = new Vector3(all);
+                    }
                     else if (_values.ReadFloats(value, 2, 3, where) is { } s) obj.Scale = new Vector3(s[0], s[1], s.Length > 2 ? s[2] : 1f);
                     break;
                 case "components":

@@ -1,12 +1,14 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
+using Tumblon.Platform.Assets;
 
 namespace Tumblon.Platform.SceneFiles;
 
 /// <summary>
 /// Field types that a scene file writes as a string. A type with a public static <c>Load(string)</c> returning itself
-/// is an asset by name (null means missing, and its <c>Name</c> is what is written back); a type with a public static
+/// is an asset by name (null means missing, and its <c>Name</c> is what is written back; the name must be a
+/// well-formed <see cref="AssetName"/>); a type with a public static
 /// <c>FromHex(string)</c> is a colour "#RRGGBB[AA]" (written back from its R, G, B, A members, 0..1). Other types
 /// can be registered explicitly.
 /// </summary>
@@ -30,9 +32,14 @@ public static class SceneValueTypes
     {
         var entry = Entries.GetOrAdd(type, Discover)!;
         object? value;
+        string? why = null;
         try { value = entry.Parse(text); }
-        catch (Exception ex) when (ex is FormatException or ArgumentException) { value = null; }
-        problem = value is not null ? "" : entry.Named ? $"no {entry.Description} \"{text}\"" : $"expected a {entry.Description}, got \"{text}\"";
+        catch (Exception ex) when (ex is FormatException or ArgumentException)
+        {
+            value = null;
+            why = ex.Message;
+        }
+        problem = value is not null ? "" : entry.Named ? $"no {entry.Description} \"{text}\"{(why is null ? "" : $" ({why})")}" : $"expected a {entry.Description}, got \"{text}\"";
         return value;
     }
 
@@ -44,7 +51,9 @@ public static class SceneValueTypes
     private static Entry? Discover(Type type)
     {
         if (StaticFactory(type, "Load") is { } load && type.GetProperty("Name")?.GetMethod is { IsStatic: false } name)
-            return new Entry(type.Name, s => Call(load, s), v => (string)name.Invoke(v, null)!);
+            // An asset name never leaves the asset folders, whatever the type does with it.
+            return new Entry(type.Name, s => AssetName.Problem(s) is { } bad ? throw new FormatException($"the name {bad}") : Call(load, s),
+                v => (string)name.Invoke(v, null)!);
         if (StaticFactory(type, "FromHex") is { } fromHex && Channels(type) is { } channels)
             return new Entry("colour \"#RRGGBB[AA]\"", s => IsHex(s) ? Call(fromHex, s) : null, v => ToHex(v, channels), Named: false);
         return null;

@@ -259,8 +259,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         const int size = 64;
         XnaColor[] pixels;
         int w = size, h = size;
-        var path = SpriteLibrary.Default.PathOf(IconSprite);
-        if (File.Exists(path))
+        if (AssetName.FileIn(SpriteLibrary.Default.Folder, IconSprite, ".png", out _) is { } path)
         {
             using var stream = File.OpenRead(path);
             using var texture = Texture2D.FromStream(GraphicsDevice, stream);

@@ -128,4 +128,27 @@ public sealed class AssetFileTests : IDisposable
     [InlineData("#GGGGGG")]
     [InlineData("")]
     public void Bad_colours_are_refused(string hex) => Assert.False(Color.TryParseHex(hex, out _));
+    [Theory]
+    [InlineData("pipe", "is a named pipe, not a file")]
+    [InlineData("folder", "is a folder, not a file")]
+    [InlineData("../outside", "the name may not have")]
+    [InlineData("/outside", "must be a relative name")]
+    public async Task Only_regular_files_inside_the_asset_folder_are_read(string name, string problem)
+    {
+        var library = Path.Combine(_dir, "library");
+        Directory.CreateDirectory(Path.Combine(library, "folder.png"));
+        Directory.CreateDirectory(Path.Combine(library, "folder.wav"));
+        WritePng("outside", 4, 4);
+        WriteWav("outside", 8000, 1, 16, 800, 800, extraChunk: false);
+        foreach (var pipe in new[] { "pipe.png", "pipe.wav" })
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [Path.Combine(library, pipe)])) mkfifo.WaitForExit();
+        using var log = new Tests.Store.LogCapture();
+
+        // A hang guard, not a measure of speed: opening a pipe would block for ever.
+        var loaded = await Task.Run(() => (new SpriteLibrary(library).Get(name), SoundClip.LoadFrom(library, name))).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal((null, null), loaded);
+        Assert.True(log.Contains($"Sprite '{name}': "), "no sprite fault logged");
+        Assert.True(log.Contains(problem));
+    }
 }
