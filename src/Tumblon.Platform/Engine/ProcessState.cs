@@ -19,12 +19,6 @@ public static class ProcessState
         lock (Gate) Resets.Add(reset);
     }
 
-    /// <summary>Whether a game holds the process-wide state now.</summary>
-    public static bool GameRunning
-    {
-        get { lock (Gate) return _running is not null; }
-    }
-
     /// <summary>
     /// Starts a game named <paramref name="name"/> (for the message when another one is still running): every registered
     /// holder is back at its start values. Dispose the result when the game ends. Throws when a game is running.

@@ -115,7 +115,7 @@ public class ProcessStateTests
             var error = Assert.Throws<InvalidOperationException>(() => ProcessState.BeginGame("second"));
             Assert.Contains("'first' is running", error.Message);
         }
+        // Once the first has ended, the next one may start.
         using var again = ProcessState.BeginGame("second");
-        Assert.True(ProcessState.GameRunning);
     }
 }
