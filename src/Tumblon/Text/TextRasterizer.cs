@@ -13,7 +13,7 @@ public sealed class TextRasterizer : IDisposable
     public const long DefaultMaxBytes = 64L * 1024 * 1024;
 
     /// <summary>How far a text may shrink to fit its box: to this share of its size, and never below the pixel floor.</summary>
-    public const float MinFittedScale = 0.5f;
+    public const float MinFittedScale = 0.4f;
     public const float MinFittedSize = 12f;
 
     private readonly FontLibrary _fonts;
@@ -60,17 +60,16 @@ public sealed class TextRasterizer : IDisposable
         if (chain is null) return RasterizedText.Empty;
 
         var styled = StyledText.Parse(request.Text, request.Color, request.RichText);
+        // A text whose ink runs past its box shrinks (wrapping again at each size) down to a floor, so every language
+        // fits the boxes laid out for the shortest; past the floor it runs over and says so.
         var fitted = request;
-        var layout = TextLayout.Build(styled, chain, fitted, _shaper);
-        // A text too large for its box shrinks (wrapping again at each size) down to a floor, so every language fits
-        // the boxes laid out for the shortest; past the floor it runs over and says so.
+        var result = TextPainter.Paint(TextLayout.Build(styled, chain, fitted, _shaper), fitted);
         var floor = Math.Max(MinFittedSize, request.Size * MinFittedScale);
-        while (!Fits(layout, request) && fitted.Size > floor)
+        while (result.Overflows && IsBox(request) && fitted.Size > floor)
         {
             fitted = fitted with { Size = Math.Max(floor, fitted.Size * 0.92f) };
-            layout = TextLayout.Build(styled, chain, fitted, _shaper);
+            result = TextPainter.Paint(TextLayout.Build(styled, chain, fitted, _shaper), fitted);
         }
-        var result = TextPainter.Paint(layout, fitted);
         if (result.Overflows)
         {
             Log.Warn($"Text \"{Abbreviate(styled.Text)}\" ({chain.Name}, {fitted.Size:0.#} px) runs past its " +
@@ -80,9 +79,7 @@ public sealed class TextRasterizer : IDisposable
     }
 
     // Only a box with both sides set is a box to fit; world texts anchored at a point keep their size.
-    private static bool Fits(TextLayout layout, in TextRequest request) =>
-        request.BoxWidth <= 0f || request.BoxHeight <= 0f
-        || (layout.Width <= request.BoxWidth + 0.5f && layout.Height <= request.BoxHeight + 0.5f);
+    private static bool IsBox(in TextRequest request) => request.BoxWidth > 0f && request.BoxHeight > 0f;
 
     private static string Abbreviate(string text)
     {

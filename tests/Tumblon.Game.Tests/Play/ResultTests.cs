@@ -162,6 +162,6 @@ public class ResultTests
         Global.birdCount = 3;
         rig.Manager.AnimateCameraToStartPosition();
         Assert.Equal(3, rig.Store.GetInt("level213"));
-        Assert.Equal("Level Cleared ", rig.Manager.txt!.Value);
+        Assert.Equal("Level Cleared", rig.Manager.txt!.Value);
     }
 }

@@ -81,7 +81,8 @@ public static class InterfaceArt
 
     private static void DrawRibbon(SKCanvas canvas)
     {
-        var red = Ink.Hex("#e8483f");
+        // Deep enough that white headlines on it keep a 4.5:1 contrast.
+        var red = Ink.Hex("#d33b33");
         using var tails = new SKPath();
         tails.AddPoly([new(4, 26), new(60, 26), new(60, 72), new(4, 72), new(22, 49)]);
         tails.AddPoly([new(296, 26), new(240, 26), new(240, 72), new(296, 72), new(278, 49)]);

@@ -70,7 +70,8 @@ public partial class GameManager
         After(2f, ShowGameSuccessUIButtons);
         pauseBtn?.SetActive(false);
         replayBtn?.SetActive(false);
-        if (txt is not null) txt.Value = "Level Cleared ";
+        // The headline stays in the player's language here too, where it used to flash a fixed English text.
+        if (txt is not null) txt.Value = getLevelClearedText();
         if (retry is { ActiveSelf: true }) levelup?.SetActive(true);
         AwardStars(withSpecialLevels: true);
     }
