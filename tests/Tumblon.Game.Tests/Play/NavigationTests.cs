@@ -81,4 +81,20 @@ public class NavigationTests
         engine.RunFrame(0.1f);
         Assert.Equal("LEVEL1", engine.Scenes.ActiveName);
     }
+
+    [Theory]
+    [InlineData(12, new[] { "LEVEL12" }, false)]
+    [InlineData(12, new[] { "LEVEL12", "LEVEL13" }, true)]
+    [InlineData(9, null, true)]
+    public void The_next_level_button_shows_only_where_the_next_scene_exists(int level, string[]? scenes, bool shown)
+    {
+        using var game = ProcessState.BeginGame("a navigation test");
+        var engine = new GameEngine();
+        if (scenes is not null) engine.Scenes.Source = new NamedScenes(scenes);
+        Global.currentLevel = level;
+        var next = engine.Scene.CreateObject("Next");
+        next.SetActive(false);
+        NextLevelButton.Show(engine, next);
+        Assert.Equal(shown, next.ActiveSelf);
+    }
 }

@@ -72,7 +72,7 @@ public partial class GameManager
         replayBtn?.SetActive(false);
         // The headline stays in the player's language here too, where it used to flash a fixed English text.
         if (txt is not null) txt.Value = getLevelClearedText();
-        if (retry is { ActiveSelf: true }) levelup?.SetActive(true);
+        if (retry is { ActiveSelf: true }) NextLevelButton.Show(Engine, levelup);
         AwardStars(withSpecialLevels: true);
     }
 

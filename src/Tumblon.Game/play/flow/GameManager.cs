@@ -126,7 +126,7 @@ public partial class GameManager : Component
                 txt.FontSize = Global.currentLevel is 124 or 224 ? 25 : 45;
                 txt.LineSpacing = 1f;
             }
-            if (retry is { ActiveSelf: true } && levelup is { ActiveSelf: false }) levelup.SetActive(true);
+            if (retry is { ActiveSelf: true } && levelup is { ActiveSelf: false }) NextLevelButton.Show(Engine, levelup);
         }
 
         if (isReward) gameOverPanel?.SetActive(false);

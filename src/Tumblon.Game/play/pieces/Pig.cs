@@ -105,7 +105,7 @@ public partial class Pig : Component
                 txt.FontSize = 25;
                 txt.LineSpacing = 1f;
             }
-            if (retry is { ActiveSelf: true } && levelup is { ActiveSelf: false }) levelup.SetActive(true);
+            if (retry is { ActiveSelf: true } && levelup is { ActiveSelf: false }) NextLevelButton.Show(Engine, levelup);
         }
     }
 
