@@ -25,6 +25,14 @@ public static class IconArt
             yield return new SpriteSpec($"ui/icon_{name}", Size, Size, InterfaceArt.Scale, c => DrawGlyph(c, g))
             { Note = $"{name.Replace('_', ' ')} icon, white, 64 canvas px; sits on a button" };
         }
+        // Buttons whose picture is the button itself, for controls that swap their whole picture from step to step.
+        (string Name, Func<SKPath> Glyph)[] buttons = [("next", Next), ("play", Play)];
+        foreach (var (name, glyph) in buttons)
+        {
+            var g = glyph;
+            yield return new SpriteSpec($"ui/button_{name}", 100, 100, InterfaceArt.Scale, c => OnRoundButton(c, g))
+            { Note = $"round button with the {name} icon, 100 canvas px; a picture to swap whole" };
+        }
         yield return new SpriteSpec("ui/icon_star_filled", Size, Size, InterfaceArt.Scale, c => InterfaceArt.Star(c, Mid, Mid, 29, true))
         { Note = "small earned star for level buttons, 64 canvas px" };
         yield return new SpriteSpec("ui/icon_star_empty", Size, Size, InterfaceArt.Scale, c => InterfaceArt.Star(c, Mid, Mid, 29, false))
@@ -41,6 +49,18 @@ public static class IconArt
         using (var fill = Ink.Vertical(path.Bounds.Top, path.Bounds.Bottom, SKColors.White, Ink.Hex("#eef2ff"))) canvas.DrawPath(path, fill);
         using var edge = Ink.Stroke(Ink.Hex("#2a1c3a").WithAlpha(150), 1.6f);
         canvas.DrawPath(path, edge);
+    }
+
+    /// <summary>The green round button with a glyph on its face, drawn as the icons are on buttons in the scenes.</summary>
+    private static void OnRoundButton(SKCanvas canvas, Func<SKPath> glyph)
+    {
+        InterfaceArt.RoundButton(canvas, InterfaceArt.ButtonGreen, false);
+        canvas.Save();
+        // The face is centred at (50, 45); the glyph, 64 px square, is drawn at 0.9 of its size on it.
+        canvas.Translate(50 - Mid * 0.9f, 45 - Mid * 0.9f);
+        canvas.Scale(0.9f);
+        DrawGlyph(canvas, glyph);
+        canvas.Restore();
     }
 
     /// <summary>A stroked line as a shape; the line is disposed.</summary>

@@ -52,6 +52,8 @@ public static class InterfaceArt
         };
         yield return new SpriteSpec("ui/loading_spinner", 128, 128, Scale, DrawSpinner)
         { Note = "loading spinner ring, 128 canvas px; rotate it" };
+        yield return new SpriteSpec("ui/ring", 128, 128, Scale, DrawRing)
+        { Note = "white ring, 128 canvas px; tint it, and fill it radially for a countdown" };
         yield return new SpriteSpec("ui/loading_ball", 96, 96, Scale, c => BallArt.Draw(c, Ink.Hex("#e8413c"), Ink.Hex("#fff4e0"), false, 48, 48, 43))
         { Note = "the ball on the loading overlay, 96 canvas px" };
     }
@@ -158,6 +160,12 @@ public static class InterfaceArt
         using var trayFill = Ink.Fill(Ink.Darker(PanelFill, 0.08f));
         canvas.DrawPath(tray, trayFill);
         Ink.InnerShade(canvas, tray, Ink.Darker(PanelFill, 0.3f).WithAlpha(110), -5);
+    }
+
+    private static void DrawRing(SKCanvas canvas)
+    {
+        using var ring = Ink.Stroke(SKColors.White, 14);
+        canvas.DrawCircle(64, 64, 54, ring);
     }
 
     private static void DrawSpinner(SKCanvas canvas)
