@@ -56,7 +56,7 @@ public sealed class InputState
     public bool AnyDown => _pressed.Count > 0 || PointerPressed || _touches.Exists(static t => t.Phase == TouchPhase.Began);
 
     /// <summary>Any key, mouse button or touch held down now, whenever it was pressed.</summary>
-    public bool AnyHeld => _held.Count > 0 || PointerHeld || _touches.Count > 0;
+    public bool AnyHeld => _held.Count > 0 || PointerHeld || _touches.Exists(static t => t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled));
 
     /// <summary>Takes this frame's back key, so nothing later in the frame sees it (an ad covering the game closes instead).</summary>
     public bool TakeBack()

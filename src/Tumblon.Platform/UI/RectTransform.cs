@@ -10,7 +10,8 @@ namespace Tumblon.Platform.UI;
 /// <see cref="AnchoredPosition"/> and <see cref="SizeDelta"/> are in canvas pixels. The anchors pick a point
 /// (equal min and max) or a stretch of the parent; <see cref="SizeDelta"/> is the size beyond that stretch.
 /// The object's local position adds to the anchored position and its local scale scales the element and its
-/// children around the pivot, so transform tweens move and punch interface elements too.
+/// children around the pivot, so transform tweens move and punch interface elements too; a negative scale mirrors
+/// a plain image on that axis.
 /// <see cref="Rect"/> gives the result on the game screen (top left origin, y down), as it is drawn and hit.
 /// </summary>
 public sealed class RectTransform : Component

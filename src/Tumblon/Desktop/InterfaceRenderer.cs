@@ -34,7 +34,7 @@ internal sealed class InterfaceRenderer(GraphicsBatch batch, SpriteTextures spri
                 if (color.A <= 0f) continue;
                 switch (g)
                 {
-                    case Image image: DrawImage(image, rt.Rect, color); break;
+                    case Image image: DrawImage(image, rt, color); break;
                     case Label label: DrawLabel(label, rt, color, pixelScale); break;
                 }
             }
@@ -53,8 +53,9 @@ internal sealed class InterfaceRenderer(GraphicsBatch batch, SpriteTextures spri
         return tint;
     }
 
-    private void DrawImage(Image image, Rect rect, Color color)
+    private void DrawImage(Image image, RectTransform rt, Color color)
     {
+        var rect = rt.Rect;
         var sprite = image.Object.GetComponent<Button>() is { } button ? button.SpriteFor(image) : image.Sprite;
         var region = sprite is not null ? sprites.Region(sprite) : atlas.White;
         if (region is not { } r) return;
@@ -86,7 +87,11 @@ internal sealed class InterfaceRenderer(GraphicsBatch batch, SpriteTextures spri
             DrawSliced(sliced, r, rect, premultiplied);
             return;
         }
-        batch.Rect(rect.X, rect.Y, rect.Width, rect.Height, r.U0, r.V0, r.U1, r.V1, premultiplied);
+        // A negative scale mirrors the picture on that axis, so one arrow or hand serves both ways.
+        var mirror = rt.LossyScale;
+        var (u0, u1) = mirror.X < 0f ? (r.U1, r.U0) : (r.U0, r.U1);
+        var (v0, v1) = mirror.Y < 0f ? (r.V1, r.V0) : (r.V0, r.V1);
+        batch.Rect(rect.X, rect.Y, rect.Width, rect.Height, u0, v0, u1, v1, premultiplied);
     }
 
     private static Rect Fit(Rect rect, float aspect)

@@ -70,6 +70,21 @@ public class TutorialTests
     }
 
     [Fact]
+    public void A_press_let_go_as_the_instruction_appears_leaves_it_up()
+    {
+        using var _ = new Speaking("en");
+        var engine = new GameEngine();
+        engine.Input.FeedPointer(new Vector2(640, 575), true);
+        engine.RunFrame(0.05f);
+        engine.Input.FeedPointer(new Vector2(640, 575), false);
+        var hint = engine.Scene.CreateObject("Instruction");
+        hint.AddComponent<TutorialScript>().TutorialText = engine.Scene.CreateObject("Text", hint).AddComponent<Label>();
+        engine.RunFrame(0.05f);
+        engine.RunFrame(0.05f);
+        Assert.True(hint.Exists());
+    }
+
+    [Fact]
     public void The_instruction_stays_until_a_touch_and_japanese_gets_the_scene_font_in_bold()
     {
         using var _ = new Speaking("ja");
