@@ -1,4 +1,5 @@
 using Tumblon.Game.Core;
+using Tumblon.Game.Play.Camera;
 using Tumblon.Platform.Audio;
 using Tumblon.Platform.Diagnostics;
 using Tumblon.Platform.Engine;
@@ -44,18 +45,50 @@ public sealed class AudioManager : KeptHolder<AudioManager>
         else if (BGMusic is { IsPlaying: false }) BGMusic.Play();
     }
 
+    /// <summary>Build setting: a level dressed in a world's look plays that world's loop instead of the general music.</summary>
+    public bool worldMusicInLevels;
+
+    private (string? Scene, bool InLevel) _musicFor;
+    private AudioPlayer? _levelMusic;
+
+    /// <summary>
+    /// The loop the active scene keeps playing: the general music, or with <see cref="worldMusicInLevels"/> the loop
+    /// of the world a level is dressed as. Looked up once per scene and level.
+    /// </summary>
+    public AudioPlayer? LevelMusic
+    {
+        get
+        {
+            var key = (Engine.Scenes.ActiveName, Global.currentLevel > 0);
+            if (key != _musicFor)
+            {
+                _musicFor = key;
+                _levelMusic = worldMusicInLevels && key.Item2 ? WorldMusic(Scene.FindFirst<WorldLook>()?.world) : null;
+            }
+            return _levelMusic ?? BGMusic;
+        }
+    }
+
+    private AudioPlayer? WorldMusic(string? world) => world switch
+    {
+        "forest" => Nmusic,
+        "desert" => Dmusic,
+        "snow" => Smusic,
+        _ => null,
+    };
+
     protected override void OnFrame()
     {
         var scene = Engine.Scenes.ActiveName;
         if (scene != "LEVEL_SELECT_SCREEN" && scene != "Tutorial Scene" && Global.currentLevel <= 0) return;
+        var music = LevelMusic;
         if (SoundSetting.IsOn(Engine))
         {
-            if (BGMusic is { IsPlaying: false }) BGMusic.Play();
-            Nmusic?.Stop();
-            Dmusic?.Stop();
-            Smusic?.Stop();
+            if (music is { IsPlaying: false }) music.Play();
+            foreach (var other in (ReadOnlySpan<AudioPlayer?>)[BGMusic, Nmusic, Dmusic, Smusic])
+                if (other != music) other?.Stop();
         }
-        else BGMusic?.Stop();
+        else music?.Stop();
     }
 
     private KeyValueStore? Store => Engine.GetService<KeyValueStore>();

@@ -18,6 +18,9 @@ internal sealed class AudioGame : IDisposable
         ["Splashscreen", "MAINMENU_WORLDSELECTION", "LEVEL_SELECT_SCREEN", "Tutorial Scene", "LEVEL3"];
 
     private readonly IDisposable _game = ProcessState.BeginGame("a test game of the audio holders");
+    /// <summary>A level dressed in the desert look.</summary>
+    public const string DesertLevel = "LEVEL13";
+
     private readonly string _folder = Directory.CreateTempSubdirectory("tumblon-audio-").FullName;
 
     public AudioGame(int? storedSound = null)
@@ -28,6 +31,8 @@ internal sealed class AudioGame : IDisposable
         Directory.CreateDirectory(scenes);
         foreach (var name in SceneNames)
             File.WriteAllText(Path.Combine(scenes, name + ".json"), """{ "objects": [ { "template": "AudioHolders" } ] }""");
+        File.WriteAllText(Path.Combine(scenes, DesertLevel + ".json"),
+            """{ "objects": [ { "template": "AudioHolders" }, { "name": "Backdrop", "components": { "WorldLook": { "world": "desert" } } } ] }""");
         Engine.SetService(Store);
         Engine.SetService<IAudioDevice>(Device);
         Engine.Scenes.Source = new SceneCatalog(ComponentRegistry.WithPlatform(typeof(AudioManager).Assembly), scenes, AssetPaths.Prefabs);

@@ -97,6 +97,28 @@ public class AudioManagerTests
         Assert.Equal(!follows, game.Manager.Nmusic.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(true, "music/desert")]
+    [InlineData(false, "music/general")]
+    public void A_level_dressed_as_a_world_plays_its_loop_when_the_build_says_so(bool worldMusic, string expected)
+    {
+        using var game = new AudioGame(storedSound: 1);
+        game.Load("Splashscreen");
+        game.Manager.worldMusicInLevels = worldMusic;
+        Global.currentLevel = 13;
+        game.Load(AudioGame.DesertLevel);
+        game.Frame();
+        var playing = new[] { game.Manager.BGMusic, game.Manager.Nmusic, game.Manager.Dmusic, game.Manager.Smusic }
+            .Where(p => p!.IsPlaying).Select(p => p!.Clip!.Name);
+        Assert.Equal([expected], playing);
+
+        // Back at the level grid the general music takes over again.
+        game.Load("LEVEL_SELECT_SCREEN");
+        game.Frame();
+        Assert.True(game.Manager.BGMusic!.IsPlaying);
+        Assert.False(game.Manager.Dmusic!.IsPlaying);
+    }
+
     [Fact]
     public void A_later_scenes_holders_remove_themselves_and_the_first_keeps_playing()
     {

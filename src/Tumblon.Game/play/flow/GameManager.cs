@@ -173,7 +173,7 @@ public partial class GameManager : Component
             audio.Dmusic?.Stop();
             audio.Smusic?.Stop();
         }
-        else if (Global.currentLevel >= 1 && audio?.BGMusic is { IsPlaying: false } music && SoundSetting.IsOn(Engine))
+        else if (Global.currentLevel >= 1 && audio?.LevelMusic is { IsPlaying: false } music && SoundSetting.IsOn(Engine))
         {
             music.Play();
         }
