@@ -34,4 +34,11 @@ public sealed class AdSceneController : Component
     }
 
     public void hideLoadingPanel() => LoadingPanel?.SetActive(false);
+
+    /// <summary>Shows the panel with "Loading Ad" on the game thread, as every ad flow does just before its ad.</summary>
+    public static void QueueShow(GameEngine engine) =>
+        engine.Queue.Enqueue(static () => Instance?.ShowLoadingPanel("Loading Ad", true));
+
+    /// <summary>Hides the panel on the game thread, from any thread.</summary>
+    public static void QueueHide(GameEngine engine) => engine.Queue.Enqueue(static () => Instance?.hideLoadingPanel());
 }

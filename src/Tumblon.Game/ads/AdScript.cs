@@ -7,6 +7,8 @@ using Tumblon.Platform.Engine;
 using Tumblon.Platform.Services;
 using Tumblon.Platform.Services.Ads;
 
+using static Tumblon.Game.Ads.AdCalls;
+
 namespace Tumblon.Game.Ads;
 
 /// <summary>
@@ -205,7 +207,7 @@ public sealed class AdScript : Component
     {
         if (interstitial is { IsLoaded: true } ad)
         {
-            QueueLoadingPanel();
+            AdSceneController.QueueShow(Engine);
             Engine.Queue.Enqueue(ad.Show, 1f);
             Global.lastAdDisplayTime = currentAdDisplayTime;
             return true;
@@ -214,14 +216,11 @@ public sealed class AdScript : Component
         if (Video?.GetPlacementContent(video_ad) is { IsShowable: true } content)
         {
             Global.lastAdDisplayTime = currentAdDisplayTime;
-            QueueLoadingPanel();
+            AdSceneController.QueueShow(Engine);
             Engine.Queue.Enqueue(() => content.Show(HandleShowResult), 1f);
         }
         return true;
     }
-
-    private void QueueLoadingPanel() =>
-        Engine.Queue.Enqueue(static () => AdSceneController.Instance?.ShowLoadingPanel("Loading Ad", true));
 
     /// <summary>Reveals the end-of-level buttons of the level's controllers.</summary>
     public void DoHandleAdClosed()
@@ -294,7 +293,7 @@ public sealed class AdScript : Component
     public void HandleShowResult(ShowResult result)
     {
         var engine = Engine;
-        engine.Queue.Enqueue(static () => AdSceneController.Instance?.hideLoadingPanel());
+        AdSceneController.QueueHide(engine);
         switch (result)
         {
             case ShowResult.Finished: Log.Info("The ad was successfully shown."); break;
@@ -320,7 +319,7 @@ public sealed class AdScript : Component
     public static void Interstitial_OnAdClosed(object? sender, EventArgs e)
     {
         if (_engine is not { } engine) return;
-        engine.Queue.Enqueue(static () => AdSceneController.Instance?.hideLoadingPanel());
+        AdSceneController.QueueHide(engine);
         RevealButtons(engine, 0.1f);
         engine.Queue.Enqueue(() =>
         {
@@ -373,12 +372,5 @@ public sealed class AdScript : Component
     {
         Global.isContinuePopActive = false;
         SceneLoader.LoadAScene(engine, "LEVEL" + (Global.currentLevel + 1).ToString(CultureInfo.InvariantCulture));
-    }
-
-    // Ad network calls never stop the level: a failure ends that step with a log line.
-    private static void Quietly(string step, Action action)
-    {
-        try { action(); }
-        catch (Exception ex) { Log.Warn($"ads: {step} failed: {ex.Message}"); }
     }
 }

@@ -50,6 +50,13 @@ public sealed class BuildSettings
         }
     }
 
+    /// <summary>These settings with <paramref name="name"/> set to <paramref name="value"/> (a command-line override).</summary>
+    public BuildSettings With(string name, string value)
+    {
+        var values = new Dictionary<string, JsonElement>(_values, StringComparer.Ordinal) { [name] = JsonSerializer.SerializeToElement(value) };
+        return new BuildSettings(values);
+    }
+
     public string GetString(string name, string fallback = "") =>
         _values.TryGetValue(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : Mismatch(name, fallback, "text");
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Tumblon.Game.Ads;
 using Tumblon.Game.Ads.House;
 using Tumblon.Game.Core;
 using Tumblon.Game.Ui;
@@ -60,6 +61,7 @@ public sealed class GameBootstrap : IDisposable
         }
 
         Settings = BuildSettings.Load(AssetPaths.Settings);
+        if (options.ConfigUrl is { } configUrl) Settings = Settings.With(RemoteTuning.AddressSetting, configUrl);
         Engine.SetService(Settings);
         // A player who wants no ads (--no-ads) or a build without them gets no ad service: every ad step finds none.
         if (options.NoAds || !HouseAdServices.AdsEnabled(Settings)) Log.Info("ads are off");

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
+using Tumblon.Platform.Services.Http;
 using Tumblon.Platform.Diagnostics;
 
 namespace Tumblon.Hosting;
@@ -59,7 +60,7 @@ public sealed class LaunchOptions
     private static readonly Option<string> StatsOption = Text("--stats", "FILE", "Write every frame's work times (update, physics, draw, in ms) and allocated bytes as CSV.");
 
     private static readonly Option<bool> NoAdsOption = new("--no-ads") { Description = "No ads at all: nothing loads, and the extra-ball offer does not appear." };
-    private static readonly Option<string> ConfigUrlOption = Text("--config-url", "URL", "The address of the remote tuning document (https, or http on this machine).");
+    private static readonly Option<string> ConfigUrlOption = Address("--config-url", "The address of the remote tuning document (https, or http on this machine).");
 
     private static readonly Command Root = BuildCommand();
 
@@ -129,6 +130,17 @@ public sealed class LaunchOptions
         {
             if (result.GetValueOrDefault<string>() is { } text && string.IsNullOrWhiteSpace(text))
                 result.AddError($"Option '{name}' needs a {value} that is not empty.");
+        });
+        return option;
+    }
+
+    private static Option<string> Address(string name, string description)
+    {
+        var option = Text(name, "URL", description);
+        option.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string>() is { Length: > 0 } text && DocumentFetch.ParseAddress(text, out var reason) is null)
+                result.AddError($"Option '{name}': {reason}.");
         });
         return option;
     }

@@ -5,7 +5,6 @@ using Tumblon.Platform.Engine;
 using Tumblon.Platform.Services;
 using Tumblon.Platform.Services.Ads;
 using Tumblon.Platform.Services.Ads.House;
-using Tumblon.Platform.UI;
 
 namespace Tumblon.Game.Tests.Ads;
 
@@ -27,7 +26,7 @@ public sealed class AdLevel : IDisposable
                 VideoPlacements = ["video", "rewardedVideo"],
                 RewardedPlacement = "rewardedVideo",
             });
-            BuildStage(rig.Scene);
+            Parts = StageParts.Build(rig.Scene);
             if (rewardedLoadedAtStart)
             {
                 var primary = rig.Engine.GetService<IPrimaryAdNetwork>()!;
@@ -42,41 +41,14 @@ public sealed class AdLevel : IDisposable
     public LevelRig Rig { get; }
     public AdScript Ad { get; }
     public HouseAds Ads { get; private set; } = null!;
-    public HouseAdStage Stage { get; private set; } = null!;
-    public HouseCard Card { get; private set; } = null!;
-    public HouseReel Reel { get; private set; } = null!;
-    public SceneObject Banner { get; private set; } = null!;
-    public SceneObject LoadingPanel { get; private set; } = null!;
+    public StageParts Parts { get; private set; } = null!;
+    public HouseCard Card => Parts.Card;
+    public HouseReel Reel => Parts.Reel;
+    public SceneObject Banner => Parts.Banner;
+    public SceneObject LoadingPanel => Parts.LoadingPanel;
 
-    private void BuildStage(Scene scene)
-    {
-        var root = scene.CreateObject("House Ads");
-        root.AddComponent<Canvas>();
-        Stage = root.AddComponent<HouseAdStage>();
-        Card = Child(scene, root, "Card").AddComponent<HouseCard>();
-        Card.closeButton = Child(scene, Card.Object, "Close");
-        Reel = Child(scene, root, "Reel").AddComponent<HouseReel>();
-        Banner = Child(scene, root, "Banner");
-        Stage.card = Card;
-        Stage.reel = Reel;
-        Stage.banner = Banner.AddComponent<TipBanner>();
-
-        var panelRoot = scene.CreateObject("Ad Loading Panel");
-        var controller = panelRoot.AddComponent<AdSceneController>();
-        LoadingPanel = Child(scene, panelRoot, "Panel");
-        controller.LoadingPanel = LoadingPanel;
-        controller.loadingtext = scene.CreateObject("Text", LoadingPanel).AddComponent<Label>();
-    }
-
-    private static SceneObject Child(Scene scene, SceneObject parent, string name)
-    {
-        var o = scene.CreateObject(name, parent);
-        o.SetActive(false);
-        return o;
-    }
-
-    public bool CardUp => Card.Object.ActiveSelf;
-    public bool ReelUp => Reel.Object.ActiveSelf;
+    public bool CardUp => Parts.CardUp;
+    public bool ReelUp => Parts.ReelUp;
 
     /// <summary>Lets every load of the level start finish.</summary>
     public void LetAdsLoad() => Rig.Run((float)LoadSeconds + 0.2f);

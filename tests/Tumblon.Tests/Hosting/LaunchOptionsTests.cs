@@ -25,7 +25,8 @@ public class LaunchOptionsTests
     {
         Assert.True(LaunchOptions.TryParse(
             ["--scene", "LEVEL1", "--scenes", "a", "--lang", "ar", "--data-dir", "d", "--headless", "--frames", "120",
-             "--input", "in.json", "--dump", "out.json", "--seed", "-7", "--scenes", "b"],
+             "--input", "in.json", "--dump", "out.json", "--seed", "-7", "--scenes", "b", "--no-ads",
+             "--config-url", "http://127.0.0.1:8080/tuning.json"],
             out var o, out var error), error);
         Assert.Equal("LEVEL1", o.Scene);
         Assert.Equal(["a", "b"], o.SceneFolders);
@@ -36,6 +37,8 @@ public class LaunchOptionsTests
         Assert.Equal("in.json", o.InputFile);
         Assert.Equal("out.json", o.DumpFile);
         Assert.Equal(-7, o.Seed);
+        Assert.True(o.NoAds);
+        Assert.Equal("http://127.0.0.1:8080/tuning.json", o.ConfigUrl);
         Assert.Null(o.ScreenshotFile);
         Assert.True(LaunchOptions.TryParse(["--screenshot", "s.png", "--frames", "5"], out var windowed, out _));
         Assert.Equal("s.png", windowed.ScreenshotFile);
@@ -57,6 +60,8 @@ public class LaunchOptionsTests
     [InlineData("--lang", "--lang")]
     [InlineData("@options.rsp", "'@options.rsp'")]
     [InlineData("--headless --screenshot s.png", "'--screenshot' needs the window")]
+    [InlineData("--config-url http://example.com/t.json", "is not https")]
+    [InlineData("--config-url tuning.json", "is not an address")]
     public void Bad_options_are_refused_with_the_reason(string line, string reason)
     {
         Assert.False(LaunchOptions.TryParse(line.Split(' '), out _, out var error));
