@@ -93,9 +93,9 @@ public sealed class GameBootstrap : IDisposable
     public InputScript? InputScript { get; }
 
     /// <summary>
-    /// Checks what the command line names (input script, scene folders) before anything is opened, then sets the game
-    /// up. Throws <see cref="LaunchException"/> with exit code 2 for a bad file or folder, 1 for a data folder that
-    /// cannot be made.
+    /// Checks what the command line names (input script, scene folders, output files, data folder) before anything is
+    /// opened, then sets the game up. Throws <see cref="LaunchException"/> with exit code 2 for a bad file or folder
+    /// named there, 1 for a default data folder that cannot be made.
     /// </summary>
     public static GameBootstrap Create(LaunchOptions options)
     {
@@ -108,12 +108,18 @@ public sealed class GameBootstrap : IDisposable
         foreach (var folder in options.SceneFolders)
             if (!Directory.Exists(folder))
                 throw new LaunchException($"scene folder '{folder}' does not exist", LaunchOptions.BadUsageExitCode);
+        CheckOutputFile("--dump", options.DumpFile);
+        CheckOutputFile("--screenshot", options.ScreenshotFile);
+        CheckOutputFile("--stats", options.StatsFile);
+        if (options.DataDir is { } dir && File.Exists(dir))
+            throw new LaunchException($"--data-dir '{dir}' is a file, not a folder", LaunchOptions.BadUsageExitCode);
 
         DataFolder data;
         try { data = DataFolder.Resolve(options.DataDir); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            throw new LaunchException($"cannot use the data folder: {ex.Message}", 1);
+            // A folder named on the command line is the command line's fault; the default one is the machine's.
+            throw new LaunchException($"cannot use the data folder: {ex.Message}", options.DataDir is null ? 1 : LaunchOptions.BadUsageExitCode);
         }
         // The game's static records start as in a new process; another bootstrap is refused until this one is disposed.
         var game = ProcessState.BeginGame($"the game of scene '{options.Scene}'");
@@ -123,6 +129,17 @@ public sealed class GameBootstrap : IDisposable
             game.Dispose();
             throw;
         }
+    }
+
+    /// <summary>A file the run writes must be able to exist: not a folder, and not under a file (missing folders are made).</summary>
+    private static void CheckOutputFile(string option, string? path)
+    {
+        if (path is null) return;
+        if (Directory.Exists(path))
+            throw new LaunchException($"{option} '{path}' is a folder, not a file", LaunchOptions.BadUsageExitCode);
+        for (var folder = Path.GetDirectoryName(Path.GetFullPath(path)); folder is not null && !Directory.Exists(folder); folder = Path.GetDirectoryName(folder))
+            if (File.Exists(folder))
+                throw new LaunchException($"{option} '{path}' cannot be written: '{folder}' is a file", LaunchOptions.BadUsageExitCode);
     }
 
     /// <summary>
@@ -160,6 +177,7 @@ public sealed class GameBootstrap : IDisposable
         if (Options.DumpFile is not { } path) return true;
         try
         {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             using var file = new FileStream(path, FileMode.Create, FileAccess.Write);
             StateDump.Write(file, Engine, Store, GameAssembly);
             return true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Tumblon.Platform.Files;
 using Tumblon.Platform.Input;
 
 namespace Tumblon.Hosting;
@@ -33,10 +34,13 @@ public sealed class InputScript
     /// <summary>Whether the script's pointer is down (between its "down" and "up").</summary>
     public bool PointerHeld { get; private set; }
 
+    /// <summary>The largest script read: far beyond any real one, and refused before anything is read.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
     public static InputScript Load(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = RegularFile.ReadAllText(path, MaxFileBytes); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new InputScriptException($"input script '{path}': cannot be read: {ex.Message}");
@@ -50,7 +54,7 @@ public sealed class InputScript
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, AllowDuplicateProperties = false });
         }
         catch (JsonException ex)
         {

@@ -139,29 +139,54 @@ public class HeadlessRunTests
     }
 
     [Theory]
-    [InlineData("scene", "unknown scene 'Nowhere'; the scene catalogue has: ", 2)]
-    [InlineData("input", "input script", 2)]
-    [InlineData("folder", "scene folder", 2)]
-    public void What_the_command_line_names_must_exist(string fault, string message, int exitCode)
+    [InlineData("scene", "unknown scene 'Nowhere'; the scene catalogue has: ")]
+    [InlineData("input", "event [0]: \"up\" while the pointer is not held")]
+    [InlineData("input twice", "not valid JSON: Duplicate property 'x'")]
+    [InlineData("input device", "input script '/dev/zero': cannot be read: is a device, not a file")]
+    [InlineData("input too large", "cannot be read: is 16,777,217 bytes, more than the 16,777,216 allowed")]
+    [InlineData("folder", "scene folder")]
+    [InlineData("data file", "is a file, not a folder")]
+    [InlineData("data under file", "cannot use the data folder")]
+    [InlineData("dump folder", "is a folder, not a file")]
+    [InlineData("dump under file", "cannot be written: ")]
+    public void What_the_command_line_names_must_exist_and_a_refusal_exits_2_with_its_reason(string fault, string message)
     {
         using var temp = new TempFolder();
         var folder = temp.Path;
-        var badScript = Path.Combine(folder, "bad.json");
-        File.WriteAllText(badScript, """[{"frame": 1, "type": "up", "x": 1, "y": 1}]""");
+        string Script(string name, string json)
+        {
+            var path = Path.Combine(folder, name);
+            File.WriteAllText(path, json);
+            return path;
+        }
+        var aFile = Script("file.txt", "");
+        var data = fault switch
+        {
+            "data file" => aFile,
+            "data under file" => Path.Combine(aFile, "data"),
+            _ => Path.Combine(folder, "data"),
+        };
         string[] args = fault switch
         {
             "scene" => ["--scene", "Nowhere"],
-            "input" => ["--input", badScript],
-            _ => ["--scenes", Path.Combine(folder, "missing")],
+            "input" => ["--input", Script("bad.json", """[{"frame": 1, "type": "up", "x": 1, "y": 1}]""")],
+            "input twice" => ["--input", Script("twice.json", """[{"frame": 1, "type": "down", "x": 1, "x": 2, "y": 1}]""")],
+            "input device" => ["--input", "/dev/zero"],
+            "input too large" => ["--input", Script("big.json", "")],
+            "folder" => ["--scenes", Path.Combine(folder, "missing")],
+            "dump folder" => ["--dump", folder],
+            "dump under file" => ["--dump", Path.Combine(aFile, "out.json")],
+            _ => [],
         };
+        if (fault == "input too large") using (var big = File.OpenWrite(args[1])) big.SetLength(16 * 1024 * 1024 + 1);
         var errors = new StringWriter();
-        var code = Program.Run(["--headless", "--frames", "1", "--data-dir", Path.Combine(folder, "data"), "--scenes", HostFixtures.Scenes, .. args],
+        var code = Program.Run(["--headless", "--frames", "1", "--data-dir", data, "--scenes", HostFixtures.Scenes, .. args],
             new StringWriter(), errors);
-        Assert.Equal(exitCode, code);
+        Assert.Equal(LaunchOptions.BadUsageExitCode, code);
         Assert.Contains(message, errors.ToString());
         if (fault == "scene") Assert.Contains("HostDemo", errors.ToString());
-        if (fault == "input") Assert.Contains("event [0]: \"up\" while the pointer is not held", errors.ToString());
     }
+
     [Fact]
     public void A_log_file_that_cannot_be_opened_does_not_stop_the_game()
     {
