@@ -8,7 +8,7 @@ using static Tumblon.Platform.Services.SystemLanguage;
 
 namespace Tumblon.Game.Play.Flow;
 
-public partial class BonusManager : Component
+public partial class BonusManager
 {
     /// <summary>The instruction label: the child named "Text" of <c>bonusinstructionsPanel</c>.</summary>
     public Label? bonusInstructionsText;

@@ -94,21 +94,7 @@ public partial class GameManager
         else ShowStars(1);
     }
 
-    public void ShowStars(int count)
-    {
-        for (var i = 0; i < count && i < stars.Count; i++)
-        {
-            var star = stars[i];
-            if (star.ActiveInHierarchy) continue;
-            star.SetActive(true);
-            var t = star.Transform;
-            t.LookAt(new Vector3(0, 0, -1), 0.8f)
-                .From(Angles.LookRotation(new Vector3(0, 0, -1) - t.Position, Vector3.UnitY))
-                .SetDelay(i * 0.42f).SetEase(Ease.OutBounce).OnComplete(PlayStarSound);
-            t.MoveLocalYTo(t.LocalPosition.Y, 1.2f).From(500f).SetDelay(i * 0.3f + 0.5f).SetEase(Ease.OutBounce);
-            t.ScaleTo(t.LocalScale, 1.2f).From(Vector3.Zero).SetDelay(i * 0.5f + 0.5f).SetEase(Ease.OutCirc);
-        }
-    }
+    public void ShowStars(int count) => StarReveal.Show(stars, count, PlayStarSound);
 
     public void PlayStarSound()
     {

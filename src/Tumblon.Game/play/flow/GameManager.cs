@@ -60,6 +60,8 @@ public partial class GameManager : Component
     public Label? LevelNumber;
     public List<SceneObject> stars = [];
 
+    /// <summary>A bonus level is ended by its clock, never by a turn: its turns only bring the next ball.</summary>
+    private bool _endedByClock;
 
     protected override void OnCreated()
     {
@@ -96,6 +98,7 @@ public partial class GameManager : Component
             if (collider is not null) collider.Enabled = false;
         }
         pigs = Scene.FindAllWithTag(Tags.Bottle);
+        _endedByClock = Scene.FindFirst<BonusManager>() is not null;
         Global.birdCount = 0;
         Global.TotalbirdCount = birds.Count;
     }
@@ -275,15 +278,18 @@ public partial class GameManager : Component
     private void EvaluateTurn()
     {
         if (cameraFollow is not null) cameraFollow.isFollowing = false;
+        if (_endedByClock)
+        {
+            if (currentBirdIndex + 1 < birds.Count) NextBall();
+            return;
+        }
         if (AllPigsAreDestroyed())
         {
             gameState = GameState.Won;
         }
         else if (currentBirdIndex + 1 != birds.Count)
         {
-            if (slingShot is not null) slingShot.slingShootState = SlingshotState.Idle;
-            currentBirdIndex++;
-            AnimateBirdToSlingshot();
+            NextBall();
             return;
         }
         else
@@ -292,6 +298,13 @@ public partial class GameManager : Component
         }
         if (gameOverPanel is { ActiveSelf: true }) return;
         Invoke(nameof(checkResult), Global.currentLevel is 8 or 117 or 123 ? 5.5f : 3.5f);
+    }
+
+    private void NextBall()
+    {
+        if (slingShot is not null) slingShot.slingShootState = SlingshotState.Idle;
+        currentBirdIndex++;
+        AnimateBirdToSlingshot();
     }
 
     private void SlingShotBirdThrown()

@@ -1,0 +1,110 @@
+using System.Collections;
+using System.Globalization;
+using Tumblon.Game.Ads;
+using Tumblon.Game.Audio;
+using Tumblon.Game.Core;
+using Tumblon.Game.Play.Sling;
+using Tumblon.Platform.Engine;
+using Tumblon.Platform.Input;
+using Tumblon.Platform.Timing;
+using Tumblon.Platform.UI;
+
+namespace Tumblon.Game.Play.Flow;
+
+/// <summary>
+/// A bonus level's controller: the instructions once per run with time frozen until OK, the clock counting down a
+/// second at a time, and at the time-out the bonus panel with the rubies and three stars, the level stored as
+/// three-star complete and its best ruby count kept. A bonus level cannot be lost.
+/// </summary>
+public partial class BonusManager : Component
+{
+    public float timeLeft = 1.5f;
+    public Label? countdown;
+    public SceneObject? bonusPanel;
+    public SceneObject? bonusinstructionsPanel;
+    public SceneObject? RubiesCount;
+    public SceneObject? slingshotObject;
+    public SceneObject? levelup;
+    public SceneObject? menu;
+    public SceneObject? retry;
+    public int currentLevel;
+    public SceneObject? pauseBtn;
+    public SceneObject? replayBtn;
+    public Label? txt;
+    public Label? RubiesHit;
+    public bool ifFirstTime = true;
+    public List<SceneObject> stars = [];
+    public List<SceneObject> rubies = [];
+
+    protected override void OnCreated()
+    {
+        Global.rubiesHit = 0;
+        if (!Global.bonusInstructionDisplayed)
+        {
+            Global.bonusInstructionDisplayed = true;
+            bonusinstructionsPanel?.SetActive(true);
+            Clock.TimeScale = 0f;
+        }
+        bonusInstructionsText = bonusinstructionsPanel?.FindChild("Text")?.GetComponent<Label>();
+        var instructions = getBonusInstructionText();
+        if (bonusInstructionsText is not null) bonusInstructionsText.Value = instructions;
+        StartRoutine(nameof(LoseTime));
+        if (!LevelNumbers.IsBonusLevel(Global.currentLevel)) return;
+        RubiesCount = Scene.Find("RubiesCount");
+        // The shared level frame names its slingshot "Slingshot"; the slingshot component finds it either way.
+        slingshotObject = Scene.Find("SlingShot") ?? Scene.FindFirst<SlingShot>()?.Object;
+    }
+
+    private IEnumerator LoseTime()
+    {
+        while (true)
+        {
+            yield return new WaitSeconds(1f);
+            timeLeft -= 1f;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (bonusinstructionsPanel is { ActiveSelf: true } && Engine.Input.KeyPressed(Keys.Enter)) BonusInstructionsOk();
+        var counter = RubiesCount?.GetComponent<Label>();
+        if (counter is not null) counter.Value = Global.rubiesHit.ToString(CultureInfo.InvariantCulture);
+        if (countdown is not null) countdown.Value = timeLeft.ToString(CultureInfo.InvariantCulture);
+        if (timeLeft >= 1f) return;
+        if (bonusPanel is not { ActiveSelf: true }) TimeOut(counter);
+        GameScript.isBonusOver = true;
+    }
+
+    private void TimeOut(Label? counter)
+    {
+        slingshotObject?.SetActive(false);
+        bonusPanel?.SetActive(true);
+        pauseBtn?.SetActive(false);
+        replayBtn?.SetActive(false);
+        if (txt is not null)
+        {
+            txt.FontSize = 45;
+            txt.LineSpacing = 1f;
+            txt.Value = "Time Out ";
+        }
+        if (RubiesHit is not null && counter is not null) RubiesHit.Value = counter.Value;
+        if (Progress.Store(Engine) is { } store) Progress.BonusTimeOut(store, Global.currentLevel, Global.rubiesHit);
+        ShowStars(3);
+        // The level's end, as at every other level's end: the ad decision, which then reveals the bonus buttons.
+        var engine = Engine;
+        engine.Queue.Enqueue(() => engine.Scene.FindFirst<AdScript>()?.doGameOverAdCall());
+    }
+
+    public void ShowStars(int count) => StarReveal.Show(stars, count, PlayStarSound);
+
+    public void PlayStarSound()
+    {
+        if (SoundSetting.IsOn(Engine)) SoundsHandler.Instance?.PlaySource1Clip(0, 0f);
+    }
+
+    public void BonusInstructionsOk()
+    {
+        Clock.TimeScale = 1f;
+        bonusinstructionsPanel?.SetActive(false);
+    }
+}
