@@ -18,9 +18,9 @@ public sealed class ShippedLevelsTests
         [.. new SceneCatalog(ComponentRegistry.WithPlatform(Hosting.GameBootstrap.GameAssembly)).Names.Where(LevelCheck.IsLevel).Order(StringComparer.Ordinal)];
 
     [Fact]
-    public void The_forest_levels_are_shipped()
+    public void The_forest_levels_and_the_first_balloon_level_are_shipped()
     {
-        Assert.Superset(new HashSet<string> { "LEVEL1", "LEVEL2", "LEVEL3", "LEVEL4", "LEVEL5", "LEVEL6", "LEVEL7", "LEVEL8", "LEVEL9", "LEVEL11", "LEVEL12" },
+        Assert.Superset(new HashSet<string> { "LEVEL1", "LEVEL2", "LEVEL3", "LEVEL4", "LEVEL5", "LEVEL6", "LEVEL7", "LEVEL8", "LEVEL9", "LEVEL10", "LEVEL11", "LEVEL12", "BALLOON_LEVEL1" },
             ShippedLevels().ToHashSet());
     }
 
@@ -36,7 +36,9 @@ public sealed class ShippedLevelsTests
                 failures.Add($"{level}: no winning script and report stored; run `levels check {level}`");
                 return;
             }
-            var dump = Replay(level, Files.Solution(level), out var errors);
+            // A bonus level's clock runs on after the last throw; its stars and best ruby count are stored when it ends.
+            var bonus = report.Rubies > 0;
+            var dump = Replay(level, Files.Solution(level), bonus ? BonusClockFrames : 0, out var errors);
             if (dump is null)
             {
                 failures.Add($"{level}: the game did not run the script: {errors}");
@@ -47,8 +49,12 @@ public sealed class ShippedLevelsTests
                 var global = dump.RootElement.GetProperty("global");
                 var count = global.GetProperty("count").GetInt32();
                 var target = global.GetProperty("target").GetInt32();
-                var stars = dump.RootElement.GetProperty("store").TryGetProperty($"level{LevelCheck.Number(level)}", out var s) ? s.GetInt32() : 0;
-                if (count < target || target < 1) failures.Add($"{level}: {count} of {target} bottle(s) down after the script");
+                var store = dump.RootElement.GetProperty("store");
+                var stars = store.TryGetProperty($"level{LevelCheck.Number(level)}", out var s) ? s.GetInt32() : 0;
+                var rubies = global.GetProperty("rubiesHit").GetInt32();
+                if (bonus && (rubies < report.Rubies || !store.TryGetProperty($"Bonus{LevelCheck.Number(level)}", out _)))
+                    failures.Add($"{level}: {rubies} of {report.Rubies} rubies collected and stored after the script");
+                else if (!bonus && (count < target || target < 1)) failures.Add($"{level}: {count} of {target} bottle(s) down after the script");
                 else if (stars != report.Stars) failures.Add($"{level}: {stars} star(s) stored, the report says {report.Stars}");
             }
         });
@@ -68,8 +74,11 @@ public sealed class ShippedLevelsTests
         Assert.True(failures.IsEmpty, string.Join("\n", failures.Order(StringComparer.Ordinal)));
     }
 
-    /// <summary>Runs the game headless with the script until 20 s after its last event; the dump at exit, or null.</summary>
-    private static JsonDocument? Replay(string level, string script, out string errors)
+    /// <summary>Frames beyond the usual wait that a bonus level's clock may still need after the last throw.</summary>
+    private const int BonusClockFrames = 60 * 40;
+
+    /// <summary>Runs the game headless with the script until 20 s (and <paramref name="extraFrames"/>) after its last event; the dump at exit, or null.</summary>
+    private static JsonDocument? Replay(string level, string script, int extraFrames, out string errors)
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(script));
         var last = doc.RootElement.EnumerateArray().Max(e => e.GetProperty("frame").GetInt32());
@@ -82,7 +91,7 @@ public sealed class ShippedLevelsTests
             foreach (var a in new[]
                      {
                          Path.Combine(AppContext.BaseDirectory, "Tumblon.dll"), "--headless", "--scene", level, "--input", script,
-                         "--frames", (last + LevelPlayer.MaxFramesPerTurn).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                         "--frames", (last + LevelPlayer.MaxFramesPerTurn + extraFrames).ToString(System.Globalization.CultureInfo.InvariantCulture),
                          "--dump", dump, "--data-dir", Path.Combine(temp, "data"),
                      })
                 start.ArgumentList.Add(a);

@@ -7,6 +7,12 @@ namespace Tumblon.Tools.Levels;
 /// <summary>Checks one level in this process: its set-up, that it stands with no throw, and the search for a win.</summary>
 public static partial class LevelCheck
 {
+    /// <summary>A bonus level passes when one script of throws collects this many rubies before its clock runs out.</summary>
+    public const int RubiesToProve = 5;
+
+    /// <summary>The stars a bonus level's time-out stores, whatever was collected.</summary>
+    public const int BonusStars = 3;
+
     /// <summary>The report, and the input script of the win (empty when there is none).</summary>
     public static (LevelReport Report, IReadOnlyList<InputEvent> Script) Run(string scene, IReadOnlyList<string> sceneFolders)
     {
@@ -29,6 +35,7 @@ public static partial class LevelCheck
             Won = best.Won,
             Stars = best.Stars,
             ThrowsUsed = best.Thrown,
+            Rubies = best.Rubies,
             Throws = [.. search.Throws.Select(t => new ThrowReport(t.Throw.Angle, t.Throw.Pull, t.HoldsAtMinusOneDegree, t.HoldsAtPlusOneDegree))],
             Games = search.Games,
         }, best.Won ? best.Events : []);
@@ -42,8 +49,17 @@ public static partial class LevelCheck
             return new LevelReport { Level = scene, Faults = ["the scene has no GameManager (include the LevelBase template)"] };
         var faults = new List<string>();
         var bottles = session.Engine.Scene.FindAllWithTag(Tags.Bottle).Count;
-        if (manager.target < 1) faults.Add($"GameManager.target is {manager.target}: a level needs at least one bottle down to be won");
-        if (manager.target > bottles) faults.Add($"GameManager.target is {manager.target} but the level has {bottles} bottle(s) tagged \"Pig\"");
+        if (session.Bonus is { } bonus)
+        {
+            // A bonus level has no bottles to count: its clock ends it, and the target only lets the balls come.
+            if (manager.target < 1) faults.Add($"GameManager.target is {manager.target}: a bonus level needs 1 so that its balls come to the slingshot");
+            if (bonus.timeLeft < 1f) faults.Add($"BonusManager.timeLeft is {bonus.timeLeft}: the clock would end the level at once");
+        }
+        else
+        {
+            if (manager.target < 1) faults.Add($"GameManager.target is {manager.target}: a level needs at least one bottle down to be won");
+            if (manager.target > bottles) faults.Add($"GameManager.target is {manager.target} but the level has {bottles} bottle(s) tagged \"Pig\"");
+        }
         if (manager.birds.Count < 1) faults.Add("the level needs at least two balls tagged \"Bird\": the one whose name sorts last is the extra ball");
         if (Number(scene) is { } n && n != manager.currentLevel)
             faults.Add($"GameManager.currentLevel is {manager.currentLevel} but the scene is level {n}");

@@ -21,7 +21,7 @@ public sealed class LevelPlayer(string scene, IReadOnlyList<string> sceneFolders
         var blocks = Tagged(session, Tags.Block);
         var next = 0;
         var sinceThrow = 0;
-        while (!session.Won && !session.Lost && sinceThrow < MaxFramesPerTurn)
+        while (!session.Won && !session.Lost && !Proven(session) && sinceThrow < MaxFramesPerTurn)
         {
             if (session.ReadyToThrow)
             {
@@ -32,12 +32,21 @@ public sealed class LevelPlayer(string scene, IReadOnlyList<string> sceneFolders
             session.Step();
             sinceThrow++;
         }
+        if (session.Bonus is not null)
+        {
+            // A bonus level is won by its clock whatever happens; what a plan proves is the rubies it collects.
+            var proven = Proven(session);
+            return new PlayResult(proven, proven ? LevelCheck.BonusStars : 0, session.Thrown, 0, session.Rubies * 100f,
+                session.Frame, [.. session.Events]) { Rubies = session.Rubies };
+        }
         var progress = session.BottlesDown * 100f
             + bottles.Sum(b => b.Object.Exists() ? MathF.Min(2f, Vector3.Distance(b.Start, b.Object.Transform.Position)) : 0f)
             + blocks.Count(b => !b.Object.Exists());
         return new PlayResult(session.Won, session.StoredStars, session.Thrown, session.BottlesDown, progress,
             session.Frame, [.. session.Events]);
     }
+
+    private static bool Proven(LevelSession session) => session.Bonus is not null && session.Rubies >= LevelCheck.RubiesToProve;
 
     private static List<(SceneObject Object, Vector3 Start)> Tagged(LevelSession session, string tag) =>
         [.. session.Engine.Scene.FindAllWithTag(tag).Select(o => (o, o.Transform.Position))];

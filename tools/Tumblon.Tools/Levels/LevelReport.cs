@@ -16,6 +16,9 @@ public sealed record LevelReport
     public bool Won { get; init; }
     public int Stars { get; init; }
     public int ThrowsUsed { get; init; }
+
+    /// <summary>Rubies the winning script collects, in a bonus level (0 elsewhere).</summary>
+    public int Rubies { get; init; }
     public IReadOnlyList<ThrowReport> Throws { get; init; } = [];
 
     /// <summary>What fell or moved in 10 s without a throw.</summary>

@@ -29,12 +29,15 @@ public sealed class LevelSession : IDisposable
     private int _stillFrames;
     private readonly List<BalloonMove> _balloons;
 
-    private LevelSession(GameBootstrap boot, string dataFolder)
+    private LevelSession(GameBootstrap boot, string dataFolder, bool scripted)
     {
         _boot = boot;
         _dataFolder = dataFolder;
         Manager = boot.Engine.Scene.FindFirst<GameManager>();
         _balloons = boot.Engine.Scene.FindAll<BalloonMove>();
+        Bonus = boot.Engine.Scene.FindFirst<BonusManager>();
+        // The player reads the bonus instructions and presses Enter; a script the game replays already holds the press.
+        if (!scripted && Bonus?.bonusinstructionsPanel is { ActiveSelf: true }) Press(Keys.Enter);
     }
 
     /// <summary>
@@ -56,7 +59,7 @@ public sealed class LevelSession : IDisposable
                 InputFile = inputFile,
             });
             boot.LoadFirstScene();
-            return new LevelSession(boot, data);
+            return new LevelSession(boot, data, inputFile is not null);
         }
         catch
         {
@@ -78,7 +81,16 @@ public sealed class LevelSession : IDisposable
     public GameManager? Manager { get; }
 
     /// <summary>The bottles down have reached the level's target: the game has decided the win.</summary>
-    public bool Won => Manager is not null && Global.count >= Global.target && !BalloonPopped;
+    public bool Won => Bonus is not null ? BonusOver : Manager is not null && Global.count >= Global.target && !BalloonPopped;
+
+    /// <summary>The bonus controller of a bonus level, which its clock ends (never a turn); null in other levels.</summary>
+    public BonusManager? Bonus { get; }
+
+    /// <summary>A bonus level's clock has run out: the game has stored its three stars and best ruby count.</summary>
+    public bool BonusOver => Bonus is { timeLeft: < 1f } && GameScript.isBonusOver;
+
+    /// <summary>Rubies collected in this game of a bonus level.</summary>
+    public int Rubies => Global.rubiesHit;
 
     public int BottlesDown => Global.count;
 
@@ -134,6 +146,16 @@ public sealed class LevelSession : IDisposable
         _throwScripts.Add(InputScript.Parse(ScriptFile.Write(events), "throw"));
         _events.AddRange(events);
         _lastEventFrame = f + 4;
+    }
+
+    /// <summary>Feeds one key press and release through an input script, so the winning script holds it too.</summary>
+    private void Press(string key)
+    {
+        var f = (int)Frame;
+        InputEvent[] events = [new(f + 1, InputEventType.KeyDown, Key: key), new(f + 2, InputEventType.KeyUp, Key: key)];
+        _throwScripts.Add(InputScript.Parse(ScriptFile.Write(events), "key"));
+        _events.AddRange(events);
+        _lastEventFrame = f + 2;
     }
 
     private static Vector2 OnScreen(Vector2 p) => Vector2.Clamp(p, Vector2.Zero, new Vector2(Screen.Width, Screen.Height));

@@ -96,7 +96,7 @@ public sealed class LevelsTool : ITool
             {
                 // The script must win when the game replays it in a process of its own, as `--headless --input` does.
                 var replay = ReplayInChild(level, script, options);
-                if (replay is not { Won: true } || replay.Stars != report.Stars)
+                if (replay is not { Won: true } || replay.Stars != report.Stars || replay.Rubies < report.Rubies)
                     report = report with { Faults = [.. report.Faults, $"replayed by the game, the winning script {(replay is null ? "did not run" : $"gave {Outcome(replay)}")}"] };
             }
             files.Write(report, report.Passed ? script : null);
@@ -218,8 +218,9 @@ public sealed class LevelsTool : ITool
     private static string Describe(LevelReport r)
     {
         if (r.Faults.Count > 0 && !r.Won) return $"{r.Level,-9} FAILED: {string.Join("; ", r.Faults)}";
+        var rubies = r.Rubies > 0 ? $"{r.Rubies} rubies, " : "";
         var outcome = r.Won
-            ? $"won, {r.Stars} star(s), {r.ThrowsUsed} of {r.Balls} ball(s); ±1°: {string.Join(", ", r.Throws.Select(t => $"{t.Angle:0.#}° {t.Pull:0.##} {(t.HoldsAtMinusOneDegree && t.HoldsAtPlusOneDegree ? "holds" : "fragile")}"))}"
+            ? $"won, {rubies}{r.Stars} star(s), {r.ThrowsUsed} of {r.Balls} ball(s); ±1°: {string.Join(", ", r.Throws.Select(t => $"{t.Angle:0.#}° {t.Pull:0.##} {(t.HoldsAtMinusOneDegree && t.HoldsAtPlusOneDegree ? "holds" : "fragile")}"))}"
             : $"NOT WON with its {r.Balls} regular ball(s)";
         var verdict = r.Passed ? "ok" : "FAILED";
         var faults = r.Faults.Count > 0 ? $"; {string.Join("; ", r.Faults)}" : "";
@@ -233,7 +234,8 @@ public sealed class LevelsTool : ITool
         return fragile.Count == 0 ? "±1° holds" : $"±1° does not hold for throw {string.Join(", ", fragile)}";
     }
 
-    private static string Outcome(ReplayResult r) => r.Won ? $"won with {r.Stars} star(s) in {r.Thrown} throw(s)" : $"no win ({r.Thrown} thrown)";
+    private static string Outcome(ReplayResult r) =>
+        r.Won ? $"won with {(r.Rubies > 0 ? $"{r.Rubies} rubies and " : "")}{r.Stars} star(s) in {r.Thrown} throw(s)" : $"no win ({r.Thrown} thrown)";
 
     private static string Stands(IReadOnlyList<string> moved) =>
         moved.Count == 0 ? "stands with no throw" : $"MOVES BY ITSELF: {string.Join("; ", moved)}";

@@ -10,4 +10,8 @@ namespace Tumblon.Tools.Levels;
 /// <param name="Progress">Ranks unfinished games: bottles down first, then how far the standing bottles were moved and
 /// how many blocks are gone.</param>
 /// <param name="Events">The input script that made the throws.</param>
-public sealed record PlayResult(bool Won, int Stars, int Thrown, int BottlesDown, float Progress, long Frames, IReadOnlyList<InputEvent> Events);
+public sealed record PlayResult(bool Won, int Stars, int Thrown, int BottlesDown, float Progress, long Frames, IReadOnlyList<InputEvent> Events)
+{
+    /// <summary>Rubies collected, in a bonus level (where Won means enough of them to prove the level).</summary>
+    public int Rubies { get; init; }
+}

@@ -9,6 +9,9 @@ namespace Tumblon.Tools.Levels;
 public sealed record ReplayResult(
     int Target, int Balls, IReadOnlyList<string> Faults, bool Won, int Stars, int Thrown, long Frames, IReadOnlyList<string> Moved)
 {
+    /// <summary>Rubies collected, in a bonus level.</summary>
+    public int Rubies { get; init; }
+
     public string ToJson() => JsonSerializer.Serialize(this, LevelReport.Json);
 
     public static ReplayResult? FromJson(string json)
@@ -25,13 +28,19 @@ public sealed record ReplayResult(
     {
         var settings = LevelCheck.Inspect(scene, sceneFolders);
         bool won;
-        int stars, thrown;
+        int stars, thrown, rubies;
         long frames;
         using (var session = LevelSession.Open(scene, sceneFolders, script))
         {
-            while (!session.Won && !session.Lost && session.Frame < session.ScriptEnd + LevelPlayer.MaxFramesPerTurn) session.Step();
-            (won, stars, thrown, frames) = (session.Won, session.StoredStars, session.Thrown, session.Frame);
+            // A bonus level's clock may run on well past the last throw.
+            var clock = session.Bonus is { } bonus ? (long)MathF.Ceiling(bonus.timeLeft * 60f) : 0;
+            var end = session.ScriptEnd + LevelPlayer.MaxFramesPerTurn + clock;
+            while (!session.Won && !session.Lost && session.Frame < end) session.Step();
+            (won, stars, thrown, frames, rubies) = (session.Won, session.StoredStars, session.Thrown, session.Frame, session.Rubies);
         }
-        return new ReplayResult(settings.Target, settings.Balls, settings.Faults, won, stars, thrown, frames, StabilityCheck.Run(scene, sceneFolders));
+        return new ReplayResult(settings.Target, settings.Balls, settings.Faults, won, stars, thrown, frames, StabilityCheck.Run(scene, sceneFolders))
+        {
+            Rubies = rubies,
+        };
     }
 }
