@@ -40,11 +40,22 @@ public class WindowPathReplayTests
         boot.LoadFirstScene();
         var loop = new FrameLoop(boot);
         var devices = new IdleDevices();
-        for (var frame = 1; frame <= last + 1200 && Global.count < Global.target; frame++) loop.RunFrame(devices);
-
-        Assert.True(Global.count >= Global.target && Global.target > 0, $"{level}: {Global.count} of {Global.target} bottles down");
+        // A bonus level's script is proven by the rubies it collects, and its clock runs on after the last throw.
+        using var check = JsonDocument.Parse(File.ReadAllText(Path.Combine(AssetPaths.Root, "levels", "checks", level + ".json")));
+        var rubies = check.RootElement.TryGetProperty("rubies", out var r) ? r.GetInt32() : 0;
+        if (rubies > 0)
+        {
+            for (var frame = 1; frame <= last + 1200 + 60 * 40 && !GameScript.isBonusOver; frame++) loop.RunFrame(devices);
+            Assert.True(GameScript.isBonusOver && Global.rubiesHit >= rubies, $"{level}: {Global.rubiesHit} of {rubies} rubies collected");
+        }
+        else
+        {
+            for (var frame = 1; frame <= last + 1200 && Global.count < Global.target; frame++) loop.RunFrame(devices);
+            Assert.True(Global.count >= Global.target && Global.target > 0, $"{level}: {Global.count} of {Global.target} bottles down");
+        }
         Assert.Equal(boot.Engine.Clock.FrameCount, devices.Calls);
-        // Each frame stood for exactly the standard frame time, as headless.
-        Assert.Equal(boot.Engine.Clock.FrameCount * (double)GameClock.StandardFrameTime, boot.Engine.Clock.TimeExact, 9);
+        // Each frame stood for exactly the standard frame time, as headless (on the unscaled clock: the bonus
+        // instructions stop game time until Enter).
+        Assert.Equal(boot.Engine.Clock.FrameCount * (double)GameClock.StandardFrameTime, boot.Engine.Clock.UnscaledTime, 9);
     }
 }

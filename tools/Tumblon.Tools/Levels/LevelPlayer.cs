@@ -37,7 +37,8 @@ public sealed class LevelPlayer(string scene, IReadOnlyList<string> sceneFolders
             // A bonus level is won by its clock whatever happens; what a plan proves is the rubies it collects.
             var proven = Proven(session);
             return new PlayResult(proven, proven ? LevelCheck.BonusStars : 0, session.Thrown, 0, session.Rubies * 100f,
-                session.Frame, [.. session.Events]) { Rubies = session.Rubies };
+                session.Frame, [.. session.Events])
+            { Rubies = session.Rubies };
         }
         var progress = session.BottlesDown * 100f
             + bottles.Sum(b => b.Object.Exists() ? MathF.Min(2f, Vector3.Distance(b.Start, b.Object.Transform.Position)) : 0f)
