@@ -26,6 +26,7 @@ public sealed class GameEngine
         Tweens = new TweenRunner();
         Scenes = new SceneManager(this);
         Pointer = new PointerDispatcher();
+        Focus = new KeyboardFocus();
     }
 
     public GameClock Clock { get; }
@@ -38,6 +39,9 @@ public sealed class GameEngine
 
     /// <summary>Sends the pointer to interface buttons right after input, so clicks work headless and from input scripts.</summary>
     public PointerDispatcher Pointer { get; }
+
+    /// <summary>Moves a keyboard focus over the interface's buttons and presses the focused one.</summary>
+    public KeyboardFocus Focus { get; }
 
     /// <summary>The live scene.</summary>
     public Scene Scene => Scenes.Active;
@@ -79,6 +83,7 @@ public sealed class GameEngine
         // 1. Input fed by the host since the last frame becomes this frame's state.
         Input.BeginFrame(Clock.UnscaledFrameTime);
         Pointer.Dispatch(scene, Input);
+        Focus.Dispatch(scene, Input);
 
         // 2. Physics on a fixed step.
         var physicsStart = Stopwatch.GetTimestamp();

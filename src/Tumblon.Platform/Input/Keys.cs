@@ -12,4 +12,13 @@ public static class Keys
     public const string F11 = "F11";
     public const string Enter = "Enter";
     public const string Space = "Space";
+    public const string Tab = "Tab";
+    public const string Left = "Left";
+    public const string Right = "Right";
+    public const string Up = "Up";
+    public const string Down = "Down";
+    public const string LeftShift = "LeftShift";
+    public const string RightShift = "RightShift";
+    public const string LeftAlt = "LeftAlt";
+    public const string RightAlt = "RightAlt";
 }

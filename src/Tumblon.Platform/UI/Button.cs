@@ -23,6 +23,12 @@ public sealed class Button : Component
     /// <summary>Held down by the pointer, and the pointer is still over it.</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>The pointer rests over it.</summary>
+    public bool IsHovered { get; internal set; }
+
+    /// <summary>The keyboard's focus is on it: Enter or Space presses it.</summary>
+    public bool IsFocused { get; internal set; }
+
     public bool IsClickable => Interactable && IsActiveAndEnabled;
 
     /// <summary>The colour the button's graphics are multiplied by.</summary>
@@ -38,5 +44,5 @@ public sealed class Button : Component
         ButtonAction.Invoke(Target, Action, Argument, ToString());
     }
 
-    protected internal override void OnDisabled() => IsPressed = false;
+    protected internal override void OnDisabled() => IsPressed = IsHovered = false;
 }

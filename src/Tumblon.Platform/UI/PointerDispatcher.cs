@@ -15,9 +15,13 @@ public sealed class PointerDispatcher
     private readonly List<Canvas> _canvases = [];
     private readonly List<bool> _landed = [];
     private Button? _pressed;
+    private Button? _hovered;
 
     /// <summary>The button held down by the pointer, if any.</summary>
     public Button? Pressed => _pressed;
+
+    /// <summary>The clickable button under the pointer, if any.</summary>
+    public Button? Hovered => _hovered;
 
     /// <summary>Whether the pointer's press this frame, or the press it is still held from, landed on the interface.</summary>
     public bool PressStartedOverInterface { get; private set; }
@@ -29,6 +33,7 @@ public sealed class PointerDispatcher
     public void Dispatch(Scene scene, InputState input)
     {
         if (_pressed is { } held && !held.IsClickable) Release();
+        UpdateHover(scene, input.PointerPosition);
         var events = input.PointerEvents;
         _landed.Clear();
         for (var i = 0; i < events.Count; i++)
@@ -66,16 +71,22 @@ public sealed class PointerDispatcher
     public Graphic? Hit(Scene scene, Vector2 screen)
     {
         InterfaceOrder.AllGraphics(scene, _graphics, _canvases);
-        for (var i = _graphics.Count - 1; i >= 0; i--)
+        return TopmostAt(_graphics, screen);
+    }
+
+    /// <summary>The last graphic of the draw order that catches the pointer at <paramref name="screen"/>.</summary>
+    internal static Graphic? TopmostAt(List<Graphic> graphics, Vector2 screen)
+    {
+        for (var i = graphics.Count - 1; i >= 0; i--)
         {
-            var g = _graphics[i];
+            var g = graphics[i];
             if (g.RaycastTarget && g.RectTransform is { } rt && rt.Rect.Contains(screen)) return g;
         }
         return null;
     }
 
     /// <summary>The button a graphic belongs to: on its own object or the nearest ancestor below its canvas.</summary>
-    private static Button? ButtonOf(Graphic? g)
+    internal static Button? ButtonOf(Graphic? g)
     {
         for (var t = g?.Transform; t is not null; t = t.Parent)
         {
@@ -83,6 +94,20 @@ public sealed class PointerDispatcher
             if (t.Object.GetComponent<Canvas>() is not null) return null;
         }
         return null;
+    }
+
+    /// <summary>Drops the current press without clicking, as when a drag takes the pointer over.</summary>
+    public void CancelPress() => Release();
+
+    /// <summary>The hover follows the pointer, and leaves a button that a popup now covers.</summary>
+    private void UpdateHover(Scene scene, Vector2 pointer)
+    {
+        var over = ButtonOf(Hit(scene, pointer));
+        if (over is { IsClickable: false }) over = null;
+        if (over == _hovered) return;
+        if (_hovered is not null) _hovered.IsHovered = false;
+        _hovered = over;
+        if (over is not null) over.IsHovered = true;
     }
 
     private void Release()

@@ -4,6 +4,7 @@ using Microsoft.Xna.Framework.Input;
 using Tumblon.Hosting;
 using Tumblon.Platform.Assets;
 using Tumblon.Platform.Audio;
+using Tumblon.Platform.Services;
 using Tumblon.Platform.Diagnostics;
 using Tumblon.Platform.Engine;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -93,6 +94,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _renderer = new FrameRenderer(GraphicsDevice);
         _engine.SetService<IAudioDevice>(_sound);
+        _engine.SetService<IClipboard>(new SdlClipboard());
         SetIcon();
     }
 

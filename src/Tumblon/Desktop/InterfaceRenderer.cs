@@ -14,6 +14,9 @@ namespace Tumblon.Desktop;
 internal sealed class InterfaceRenderer(GraphicsBatch batch, SpriteTextures sprites, TextTextures texts, TextureAtlas atlas)
 {
     private const float ReferencePixelsPerUnit = 100f;
+    /// <summary>How far the highlight ring reaches past a button's edge, in canvas pixels.</summary>
+    private const float RingMargin = 9f;
+    private const float HoverRingAlpha = 0.45f;
 
     private readonly List<Canvas> _canvases = [];
     private readonly List<Graphic> _graphics = [];
@@ -34,7 +37,10 @@ internal sealed class InterfaceRenderer(GraphicsBatch batch, SpriteTextures spri
                 if (color.A <= 0f) continue;
                 switch (g)
                 {
-                    case Image image: DrawImage(image, rt, color); break;
+                    case Image image:
+                        DrawImage(image, rt, color);
+                        DrawHighlight(image, rt.Rect);
+                        break;
                     case Label label: DrawLabel(label, rt, color, pixelScale); break;
                 }
             }
@@ -92,6 +98,20 @@ internal sealed class InterfaceRenderer(GraphicsBatch batch, SpriteTextures spri
         var (u0, u1) = mirror.X < 0f ? (r.U1, r.U0) : (r.U0, r.U1);
         var (v0, v1) = mirror.Y < 0f ? (r.V1, r.V0) : (r.V0, r.V1);
         batch.Rect(rect.X, rect.Y, rect.Width, rect.Height, u0, v0, u1, v1, premultiplied);
+    }
+
+    /// <summary>
+    /// The ring around the button whose own image this is, when it has the keyboard's focus or the pointer over it; the
+    /// button's icons and labels, drawn after, stay over it.
+    /// </summary>
+    private void DrawHighlight(Image image, Rect rect)
+    {
+        if (image.Object.GetComponent<Button>() is not { IsClickable: true } button || !(button.IsFocused || button.IsHovered)) return;
+        if (Sprite.Load(KeyboardFocus.RingSprite) is not { } ring || sprites.Region(ring) is not { } region) return;
+        var alpha = button.IsFocused ? 1f : HoverRingAlpha;
+        batch.Use(region.Texture, SamplerState.LinearClamp);
+        var outer = new Rect(rect.X - RingMargin, rect.Y - RingMargin, rect.Width + 2 * RingMargin, rect.Height + 2 * RingMargin);
+        DrawSliced(ring, region, outer, DrawColor.Premultiplied(new Color(1f, 1f, 1f, alpha)));
     }
 
     private static Rect Fit(Rect rect, float aspect)

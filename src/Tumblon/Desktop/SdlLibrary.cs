@@ -5,7 +5,7 @@ namespace Tumblon.Desktop;
 
 /// <summary>
 /// Calls into SDL, the library under MonoGame's desktop window, for what MonoGame does not offer: the display's
-/// scale and usable area, a window icon from pixels, and a watch on its event queue. Every call fails soft (logged, default answer).
+/// scale and usable area, a window icon from pixels, a watch on its event queue and the clipboard. Every call fails soft (logged, default answer).
 /// </summary>
 internal static class SdlLibrary
 {
@@ -39,6 +39,12 @@ internal static class SdlLibrary
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void ChangeEventWatch(IntPtr filter, IntPtr userData);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int SetClipboardText(IntPtr utf8);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate IntPtr GetError();
 
     private const uint PixelFormatAbgr8888 = 0x16762004; // bytes R, G, B, A in memory on little-endian machines
 
@@ -84,6 +90,21 @@ internal static class SdlLibrary
     public static void RemoveEventWatch(EventWatch watch)
     {
         if (Export<ChangeEventWatch>("SDL_DelEventWatch") is { } remove) remove(Marshal.GetFunctionPointerForDelegate(watch), IntPtr.Zero);
+    }
+
+    /// <summary>Places <paramref name="text"/> on the desktop's clipboard; false, with SDL's reason logged, when it cannot.</summary>
+    public static bool SetClipboard(string text)
+    {
+        if (Export<SetClipboardText>("SDL_SetClipboardText") is not { } set) return false;
+        var utf8 = Marshal.StringToCoTaskMemUTF8(text);
+        try
+        {
+            if (set(utf8) == 0) return true;
+            var reason = Export<GetError>("SDL_GetError") is { } error ? Marshal.PtrToStringUTF8(error()) : null;
+            Log.Error($"cannot place the text on the clipboard: {reason ?? "SDL gave no reason"}");
+            return false;
+        }
+        finally { Marshal.FreeCoTaskMem(utf8); }
     }
 
     private static T? Export<T>(string name) where T : Delegate

@@ -63,6 +63,7 @@ public sealed class GameBootstrap : IDisposable
         Settings = BuildSettings.Load(AssetPaths.Settings);
         if (options.ConfigUrl is { } configUrl) Settings = Settings.With(RemoteTuning.AddressSetting, configUrl);
         Engine.SetService(Settings);
+        Engine.SetService(new StoreLinkService(Settings, options.Headless ? new HeadlessUrlOpener() : new DesktopUrlOpener()));
         // A player who wants no ads (--no-ads) or a build without them gets no ad service: every ad step finds none.
         if (options.NoAds || !HouseAdServices.AdsEnabled(Settings)) Log.Info("ads are off");
         else _ads = HouseAdServices.Install(Engine, Settings, Seed);

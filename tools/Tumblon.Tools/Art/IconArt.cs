@@ -17,7 +17,7 @@ public static class IconArt
         [
             ("pause", Pause), ("replay", Replay), ("menu", Menu), ("next", Next), ("sound_on", SoundOn),
             ("sound_off", SoundOff), ("back", Back), ("share", Share), ("rate", Rate), ("close", Close), ("check", Check),
-            ("play", Play), ("video", Video),
+            ("play", Play), ("video", Video), ("forward", Forward), ("modes", Modes), ("more", More), ("pro", Pro),
         ];
         foreach (var (name, glyph) in glyphs)
         {
@@ -126,6 +126,14 @@ public static class IconArt
         return Union(Stroked(shaft, 11), Rounded(Ink.Polygon(new(8, 32), new(30, 12), new(30, 52)), 3));
     }
 
+    /// <summary>The back arrow turned to point right.</summary>
+    private static SKPath Forward()
+    {
+        var path = Back();
+        path.Transform(SKMatrix.CreateScale(-1, 1, Mid, Mid));
+        return path;
+    }
+
     private static SKPath Share()
     {
         var links = new SKPath();
@@ -154,6 +162,26 @@ public static class IconArt
         tick.LineTo(27, 47);
         tick.LineTo(51, 18);
         return Stroked(tick, 11);
+    }
+
+    /// <summary>Three stacked cards, the mode selection.</summary>
+    private static SKPath Modes() => Union(Ink.RoundRect(10, 30, 44, 22, 5), Stroked(Line(14, 22, 50, 22), 6), Stroked(Line(20, 12, 44, 12), 6));
+
+    /// <summary>Four tiles, the publisher's other games.</summary>
+    private static SKPath More() =>
+        Union(Ink.RoundRect(10, 10, 19, 19, 5), Ink.RoundRect(35, 10, 19, 19, 5), Ink.RoundRect(10, 35, 19, 19, 5), Ink.RoundRect(35, 35, 19, 19, 5));
+
+    /// <summary>A crown, the paid edition.</summary>
+    private static SKPath Pro() =>
+        Union(Rounded(Ink.Polygon(new(8, 20), new(21, 32), new(32, 12), new(43, 32), new(56, 20), new(51, 46), new(13, 46)), 3),
+            Ink.RoundRect(13, 49, 38, 7, 3), Ink.Circle(8, 18, 4), Ink.Circle(32, 10, 4), Ink.Circle(56, 18, 4));
+
+    private static SKPath Line(float x0, float y0, float x1, float y1)
+    {
+        var line = new SKPath();
+        line.MoveTo(x0, y0);
+        line.LineTo(x1, y1);
+        return line;
     }
 
     private static SKPath Play() => Rounded(Ink.Polygon(new(18, 10), new(52, 32), new(18, 54)), 5);

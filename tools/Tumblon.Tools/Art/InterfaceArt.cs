@@ -39,6 +39,8 @@ public static class InterfaceArt
             yield return new SpriteSpec("ui/button_square" + suffix, 110, 110, Scale, c => WideButton(c, 110, 110, Ink.Hex("#3fa9f5"), p))
             { Border = SpriteBorder.All(40), Note = $"square level button{(p ? ", pressed" : "")}, 110 canvas px, 9-sliced" };
         }
+        yield return new SpriteSpec("ui/focus_ring", 120, 120, Scale, DrawFocusRing)
+        { Border = SpriteBorder.All(40), Note = "keyboard focus ring drawn around a button, 9-sliced; 8 canvas px of it lie outside the button's edge" };
         yield return new SpriteSpec("ui/star_filled", 96, 96, Scale, c => Star(c, 48, 48, 44, true))
         { Note = "earned star, 96 canvas px" };
         yield return new SpriteSpec("ui/star_empty", 96, 96, Scale, c => Star(c, 48, 48, 44, false))
@@ -179,5 +181,18 @@ public static class InterfaceArt
             using var dot = Ink.Circle(64 + 48 * MathF.Cos(a), 64 + 48 * MathF.Sin(a), 6 + 5 * t);
             Ink.Body(canvas, dot, Ink.Mix(Ink.Hex("#7fd4ff"), Gold, t).WithAlpha((byte)(90 + 165 * t)), 2);
         }
+    }
+
+    /// <summary>A warm glowing outline with a white core, readable over any button and any backdrop.</summary>
+    private static void DrawFocusRing(SKCanvas canvas)
+    {
+        var rect = new SKRect(4, 4, 116, 116);
+        using var glow = Ink.Stroke(Ink.Hex("#ffb300").WithAlpha(150), 7f);
+        glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f);
+        canvas.DrawRoundRect(rect, 30, 30, glow);
+        using var ring = Ink.Stroke(Ink.Hex("#ffc933"), 4.5f);
+        canvas.DrawRoundRect(rect, 30, 30, ring);
+        using var core = Ink.Stroke(SKColors.White.WithAlpha(230), 1.6f);
+        canvas.DrawRoundRect(rect, 30, 30, core);
     }
 }

@@ -1,0 +1,54 @@
+using Tumblon.Game.Core;
+using Tumblon.Platform.Engine;
+using Tumblon.Platform.UI;
+
+namespace Tumblon.Game.Menus;
+
+/// <summary>
+/// A level's button on a grid: its padlock, its number and the star picture of 0 to 3 stars. The grid's
+/// controller decides which of them show; a press asks the controller to open the level.
+/// </summary>
+public sealed class LevelButton : Component
+{
+    public int level;
+    public SceneObject? lockImage;
+    public Label? levelText;
+    /// <summary>The star pictures of 0, 1, 2 and 3 filled stars.</summary>
+    public List<SceneObject> starPictures = [];
+
+    protected override void OnCreated()
+    {
+        var world = Object.GetComponentInParent<LevelGrid>()?.world ?? "N";
+        if (levelText is not null) levelText.Value = LevelNumbers.DisplayText(level, world);
+    }
+
+    /// <summary>Locked: the padlock instead of the number and the stars.</summary>
+    public void ShowLocked()
+    {
+        lockImage?.SetActive(true);
+        levelText?.Object.SetActive(false);
+        ShowStars(-1);
+    }
+
+    /// <summary>Open with <paramref name="stars"/> stars; any value outside 1 to 3 shows the empty-star picture.</summary>
+    public void ShowOpen(int stars)
+    {
+        lockImage?.SetActive(false);
+        levelText?.Object.SetActive(true);
+        ShowStars(stars is >= 1 and <= 3 ? stars : 0);
+    }
+
+    /// <summary>A level whose scene is not in this build yet: shown locked and greyed, and it cannot be pressed.</summary>
+    public void ShowUnavailable()
+    {
+        ShowLocked();
+        if (Object.GetComponent<Button>() is { } button) button.Interactable = false;
+    }
+
+    private void ShowStars(int shown)
+    {
+        for (var s = 0; s < starPictures.Count; s++) starPictures[s].SetActive(s == shown);
+    }
+
+    public void Open() => FindFirst<LevelMenuController>()?.LoadLevel(level);
+}

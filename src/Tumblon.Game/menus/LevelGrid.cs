@@ -1,0 +1,16 @@
+using Tumblon.Platform.Engine;
+
+namespace Tumblon.Game.Menus;
+
+/// <summary>
+/// One grid of level buttons, for one world or mode: its mode letter decides which star keys the buttons show and
+/// which level scenes they open.
+/// </summary>
+public sealed class LevelGrid : Component
+{
+    /// <summary>The mode letter of the grid: "N", "D", "S" for the worlds, "I", "T", "L", "E" for the modes.</summary>
+    public string world = "N";
+
+    /// <summary>The grid's buttons in their order on the screen.</summary>
+    public List<LevelButton> Buttons => Object.GetComponentsInChildren<LevelButton>(includeInactive: true);
+}

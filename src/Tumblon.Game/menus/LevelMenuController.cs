@@ -1,0 +1,172 @@
+using System.Globalization;
+using Tumblon.Game.Core;
+using Tumblon.Game.Text.Catalogue;
+using Tumblon.Platform.Engine;
+using Tumblon.Platform.Services;
+using Tumblon.Platform.Store;
+using Tumblon.Platform.UI;
+
+namespace Tumblon.Game.Menus;
+
+/// <summary>
+/// The level selection screen: shows the grid of the world or mode the player chose, opens every level whose
+/// previous level is completed, shows the best stars and the bonus levels' rubies, and opens a level behind the
+/// loading overlay. The back key quits the game.
+/// </summary>
+public sealed partial class LevelMenuController : Component
+{
+    /// <summary>The tag of the labels that show a bonus level's best ruby count.</summary>
+    public const string RubiesCountTag = "RubiesCount";
+    public const string RubiesCountNamePrefix = "Rubies Collected Text ";
+
+    public SceneObject? nWorld;
+    public SceneObject? sWorld;
+    public SceneObject? dWorld;
+    public SceneObject? ExitPanel;
+    public SceneObject? sound;
+    public SceneObject? mute;
+    public List<SceneObject> BonusTitleText = [];
+    public List<SceneObject> RubiesCollectedText = [];
+    public List<SceneObject> RubiesCount = [];
+    /// <summary>The exit panel's title and question, in the words of the world selection screen's exit panel.</summary>
+    public Label? exitPanelText;
+    public Label? areYouSurePanelText;
+
+    private List<LevelGrid> _grids = [];
+
+    private KeyValueStore? Store => Engine.GetService<KeyValueStore>();
+
+    protected override void OnStarted()
+    {
+        _grids = Scene.FindAll<LevelGrid>(includeInactive: true);
+        nWorld ??= GridOf("N")?.Object;
+        sWorld ??= GridOf("S")?.Object;
+        dWorld ??= GridOf("D")?.Object;
+
+        Global.tutorialsDisplayed = false;
+        BonusTitleText = Scene.FindAllWithTag("BonusTitle");
+        foreach (var o in BonusTitleText) SetText(o, getBonusTitleText());
+        RubiesCollectedText = Scene.FindAllWithTag("RubiesCollected");
+        foreach (var o in RubiesCollectedText) SetText(o, getRubiesCollectedText());
+        RubiesCount = Scene.FindAllWithTag(RubiesCountTag);
+        foreach (var o in RubiesCount) SetText(o, RubiesShown(Store, o.Name).ToString(CultureInfo.InvariantCulture));
+        Global.tutorialDisplaye = false;
+        ShowChosenGrid();
+        if (exitPanelText is not null) exitPanelText.Value = MainMenuControllerCatalogue.Exit.For(SystemLanguageQuery.Current);
+        if (areYouSurePanelText is not null) areYouSurePanelText.Value = MainMenuControllerCatalogue.AreYouSure.For(SystemLanguageQuery.Current);
+        SoundButtons.ShowStored(Engine, sound, mute);
+        if (Store is { } store) foreach (var grid in _grids) ShowLevels(store, grid);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Engine.Input.BackPressed) QuitGame();
+    }
+
+    /// <summary>The ruby count a "RubiesCount" label shows, chosen by its object name; 0 for any other name.</summary>
+    public static int RubiesShown(KeyValueStore? store, string objectName)
+    {
+        if (store is null || !objectName.StartsWith(RubiesCountNamePrefix, StringComparison.Ordinal)) return 0;
+        var number = objectName[RubiesCountNamePrefix.Length..];
+        return int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var level)
+               && LevelNumbers.IsBonusLevel(level) && number == level.ToString(CultureInfo.InvariantCulture)
+            ? store.GetInt(StoreKeys.RubyKey(level))
+            : 0;
+    }
+
+    /// <summary>The grid of the mode letter is shown and the others hidden; for a letter no grid has, the first grid.</summary>
+    private void ShowChosenGrid()
+    {
+        var chosen = ShownGrid;
+        foreach (var grid in _grids) grid.Object.SetActive(grid == chosen);
+    }
+
+    /// <summary>
+    /// A level opens when the level before it has any stored value, 0 included; the first button of a grid is always
+    /// open. Up to level 50 the level before is the previous number, above it the previous button of the grid.
+    /// </summary>
+    private void ShowLevels(KeyValueStore store, LevelGrid grid)
+    {
+        var buttons = grid.Buttons;
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var button = buttons[i];
+            if (!Engine.Scenes.Source?.Contains(SceneOf(button.level, grid.world)) ?? true)
+            {
+                button.ShowUnavailable();
+                continue;
+            }
+            int? before = button.level is > 1 and <= 50 ? button.level - 1 : i > 0 ? buttons[i - 1].level : null;
+            var open = before is not { } b || store.HasKey(StoreKeys.StarKey(b, grid.world));
+            var key = StoreKeys.StarKey(button.level, grid.world);
+            if (!open) button.ShowLocked();
+            else button.ShowOpen(store.HasKey(key) ? store.GetInt(key) : 0);
+        }
+    }
+
+    private LevelGrid? GridOf(string world) => _grids.Find(g => g.world == world);
+
+    /// <summary>The grid on show: the mode letter's, else the first.</summary>
+    private LevelGrid? ShownGrid => GridOf(Global.world) ?? (_grids.Count > 0 ? _grids[0] : null);
+
+    private static string SceneOf(int level, string world) => LevelNumbers.LevelSceneName(level, world);
+
+    private static void SetText(SceneObject o, string text)
+    {
+        if (o.GetComponent<Label>() is { } label) label.Value = text;
+    }
+
+    /// <summary>Opens level <paramref name="level"/> of the grid on show, under that grid's mode letter.</summary>
+    public void LoadLevel(int level)
+    {
+        ClickCue.Play(Engine);
+        if (ShownGrid is { } grid) Global.world = grid.world;
+        SceneLoader.LoadAScene(Engine, SceneOf(level, Global.world));
+    }
+
+    /// <summary>Back to the menu the grid belongs to: the world panel for a world's grid, else the mode selection.</summary>
+    public void BackToMenu()
+    {
+        ClickCue.Play(Engine);
+        if (ShownGrid?.world is "N" or "D" or "S")
+        {
+            Global.fromLevelSelection = true;
+            Engine.Scenes.Load("MAINMENU_WORLDSELECTION");
+        }
+        else Engine.Scenes.Load("MainMenuNew");
+    }
+
+    public void showExitPanel()
+    {
+        ClickCue.Play(Engine);
+        CurrentWorldGrid?.SetActive(false);
+        ExitPanel?.SetActive(true);
+    }
+
+    public void hideExitPanel()
+    {
+        ClickCue.Play(Engine);
+        ExitPanel?.SetActive(false);
+        CurrentWorldGrid?.SetActive(true);
+    }
+
+    /// <summary>The grid the exit panel replaces: Snow's for "S", Desert's for "D", otherwise the grid on show.</summary>
+    private SceneObject? CurrentWorldGrid => Global.world switch
+    {
+        "S" => sWorld,
+        "D" => dWorld,
+        _ => GridOf(Global.world)?.Object ?? nWorld,
+    };
+
+    public void quit()
+    {
+        ClickCue.Play(Engine);
+        Engine.Quit();
+    }
+
+    public void QuitGame() => Engine.Quit();
+
+    public void Sound() => SoundButtons.Switch(Engine, on: true, sound, mute);
+
+    public void Mute() => SoundButtons.Switch(Engine, on: false, sound, mute);
+}
