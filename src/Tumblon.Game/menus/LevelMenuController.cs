@@ -1,3 +1,4 @@
+using Tumblon.Game.Audio;
 using System.Globalization;
 using Tumblon.Game.Core;
 using Tumblon.Game.Text.Catalogue;
@@ -54,7 +55,7 @@ public sealed partial class LevelMenuController : Component
         ShowChosenGrid();
         if (exitPanelText is not null) exitPanelText.Value = MainMenuControllerCatalogue.Exit.For(SystemLanguageQuery.Current);
         if (areYouSurePanelText is not null) areYouSurePanelText.Value = MainMenuControllerCatalogue.AreYouSure.For(SystemLanguageQuery.Current);
-        SoundButtons.ShowStored(Engine, sound, mute);
+        SoundSetting.ShowButtons(Engine, sound, mute);
         if (Store is { } store) foreach (var grid in _grids) ShowLevels(store, grid);
     }
 
@@ -166,7 +167,7 @@ public sealed partial class LevelMenuController : Component
 
     public void QuitGame() => Engine.Quit();
 
-    public void Sound() => SoundButtons.Switch(Engine, on: true, sound, mute);
+    public void Sound() => SoundSetting.Switch(Engine, on: true, sound, mute);
 
-    public void Mute() => SoundButtons.Switch(Engine, on: false, sound, mute);
+    public void Mute() => SoundSetting.Switch(Engine, on: false, sound, mute);
 }

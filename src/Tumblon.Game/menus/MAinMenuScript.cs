@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Tumblon.Game.Core;
 using Tumblon.Game.Text.Catalogue;
@@ -66,7 +67,7 @@ public sealed partial class MAinMenuScript : Component
     public Label? exitPanelText;
     public Label? areYouSurePanelText;
 
-    public static string KEY = "BEGINNER";
+    public static string KEY;
     public static SceneObject? ExitPanel2;
     public static bool isExitClicked;
 
@@ -106,7 +107,7 @@ public sealed partial class MAinMenuScript : Component
         SetText(ExpertsEntryText, getExpertsEntryText());
         SetText(exitPanelText, MainMenuControllerCatalogue.Exit.For(SystemLanguageQuery.Current));
         SetText(areYouSurePanelText, MainMenuControllerCatalogue.AreYouSure.For(SystemLanguageQuery.Current));
-        SoundButtons.ShowStored(Engine, sound, mute);
+        SoundSetting.ShowButtons(Engine, sound, mute);
         ShowUnlocked(beginner, intermediate, hard, logical);
 
         if (pager is not null)
@@ -224,9 +225,9 @@ public sealed partial class MAinMenuScript : Component
 
     public void QuitGame() => Engine.Quit();
 
-    public void Sound() => SoundButtons.Switch(Engine, on: true, sound, mute);
+    public void Sound() => SoundSetting.Switch(Engine, on: true, sound, mute);
 
-    public void Mute() => SoundButtons.Switch(Engine, on: false, sound, mute);
+    public void Mute() => SoundSetting.Switch(Engine, on: false, sound, mute);
 
     /// <summary>Freezes the game clock while the game is not shown and lets it run again when it is.</summary>
     public void OnGameShown(bool shown) => Clock.TimeScale = shown ? 1f : 0f;
@@ -245,7 +246,14 @@ public sealed partial class MAinMenuScript : Component
 
     private int Total(string prefix, int first, int last) => Store is { } store ? Progress.StarTotal(store, prefix, first, last) : 0;
 
-    public static void ResetForNewProcess()
+    static MAinMenuScript()
+    {
+        Reset();
+        ProcessState.Register(Reset);
+    }
+
+    [MemberNotNull(nameof(KEY))]
+    private static void Reset()
     {
         KEY = "BEGINNER";
         ExitPanel2 = null;

@@ -1,3 +1,4 @@
+using Tumblon.Game.Audio;
 using System.Globalization;
 using Tumblon.Game.Core;
 using Tumblon.Game.Outreach;
@@ -81,7 +82,7 @@ public sealed partial class MainMenuController : Component
             snowStars?.SetActive(true);
             snowLock?.SetActive(false);
         }
-        SoundButtons.ShowStored(Engine, sound, mute);
+        SoundSetting.ShowButtons(Engine, sound, mute);
     }
 
     protected override void OnFrame()
@@ -237,9 +238,9 @@ public sealed partial class MainMenuController : Component
         Engine.Quit();
     }
 
-    public void Sound() => SoundButtons.Switch(Engine, on: true, sound, mute);
+    public void Sound() => SoundSetting.Switch(Engine, on: true, sound, mute);
 
-    public void Mute() => SoundButtons.Switch(Engine, on: false, sound, mute);
+    public void Mute() => SoundSetting.Switch(Engine, on: false, sound, mute);
 
     /// <summary>The desktop has no ad network for this screen, so the level grid opens.</summary>
     public void showInterstitialAd() => Engine.Scenes.Load("LEVEL_SELECT_BEGINNER");
@@ -256,10 +257,9 @@ public sealed partial class MainMenuController : Component
 
     private int Total(int first, int last) => Store is { } store ? Progress.StarTotal(store, StoreKeys.LevelPrefix, first, last) : 0;
 
-    /// <summary>Process-wide state back to its start (tests and tools run many games in one process).</summary>
-    public static void ResetForNewProcess()
+    static MainMenuController() => ProcessState.Register(static () =>
     {
         UIComponents2 = ExitPanel2 = null;
         isExitClicked = false;
-    }
+    });
 }

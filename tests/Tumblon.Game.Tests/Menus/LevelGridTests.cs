@@ -5,6 +5,7 @@ using Tumblon.Platform.UI;
 
 namespace Tumblon.Game.Tests.Menus;
 
+[Collection(GameStateCollection.Name)]
 public class LevelGridTests
 {
     private const string Forest = "Interface/Grids/Forest Grid/Buttons/";

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tumblon.Game.Core;
-using Tumblon.Game.Menus;
 using Tumblon.Platform.Assets;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.SceneFiles;
@@ -18,6 +17,7 @@ public sealed class MenuRig : IDisposable
 {
     public const float Frame = 1f / 60f;
 
+    private readonly IDisposable _game = ProcessState.BeginGame("a test game of the menus");
     private readonly string _folder = Directory.CreateTempSubdirectory("tumblon-menus").FullName;
 
     public GameEngine Engine { get; } = new();
@@ -29,10 +29,6 @@ public sealed class MenuRig : IDisposable
     /// <param name="extraScenes">Empty scenes to add to the catalogue, standing in for levels this build does not have yet.</param>
     public MenuRig(Action<KeyValueStore>? stored = null, params string[] extraScenes)
     {
-        Global.ResetForNewProcess();
-        GameScript.ResetForNewProcess();
-        MainMenuController.ResetForNewProcess();
-        MAinMenuScript.ResetForNewProcess();
         Store = KeyValueStore.OpenIn(_folder);
         stored?.Invoke(Store);
         var settings = BuildSettings.Load(AssetPaths.Settings);
@@ -98,6 +94,7 @@ public sealed class MenuRig : IDisposable
     {
         Store.Dispose();
         Directory.Delete(_folder, recursive: true);
+        _game.Dispose();
     }
 }
 

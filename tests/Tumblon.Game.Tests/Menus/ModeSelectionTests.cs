@@ -6,6 +6,7 @@ using Tumblon.Platform.UI;
 
 namespace Tumblon.Game.Tests.Menus;
 
+[Collection(GameStateCollection.Name)]
 public class ModeSelectionTests
 {
     private const string Cards = "Interface/Pager/Content/";

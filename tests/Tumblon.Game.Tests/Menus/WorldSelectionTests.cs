@@ -5,6 +5,7 @@ using Tumblon.Platform.UI;
 
 namespace Tumblon.Game.Tests.Menus;
 
+[Collection(GameStateCollection.Name)]
 public class WorldSelectionTests
 {
     private const string Panel = "Interface/World Panel";
