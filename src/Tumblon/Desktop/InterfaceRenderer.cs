@@ -15,7 +15,7 @@ internal sealed class InterfaceRenderer(GraphicsBatch batch, SpriteTextures spri
 {
     private const float ReferencePixelsPerUnit = 100f;
     /// <summary>How far the highlight ring reaches past a button's edge, in canvas pixels.</summary>
-    private const float RingMargin = 9f;
+    private const float RingMargin = 13f;
     private const float HoverRingAlpha = 0.45f;
 
     private readonly List<Canvas> _canvases = [];

@@ -112,6 +112,8 @@ public sealed class WindowCheckTests : IDisposable
         WriteTone(Path.Combine(assets, "sounds", "check", "blip.wav"), 880, 0.05);
         File.Copy(Path.Combine(AppContext.BaseDirectory, "Fixtures", "window", "WindowCheck.json"), Path.Combine(assets, "scenes", "WindowCheck.json"));
         Directory.CreateSymbolicLink(Path.Combine(assets, "fonts"), AssetPaths.Fonts);
+        // The window rings the button under the pointer with the interface's own highlight.
+        Directory.CreateSymbolicLink(Path.Combine(assets, "sprites", "ui"), Path.Combine(AssetPaths.Sprites, "ui"));
         WritePng(Path.Combine(assets, "sprites", "check", "box.png"), 100, 100, static (_, _) => SKColor.Parse("#E03030"));
         WritePng(Path.Combine(assets, "sprites", "check", "ball.png"), 100, 100, static (x, y) =>
             Math.Sqrt((x - 49.5) * (x - 49.5) + (y - 49.5) * (y - 49.5)) < 46 ? (x > 50 && y is > 40 and < 60 ? SKColors.Black : SKColor.Parse("#F0E020")) : SKColors.Transparent);

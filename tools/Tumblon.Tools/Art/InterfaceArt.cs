@@ -40,7 +40,7 @@ public static class InterfaceArt
             { Border = SpriteBorder.All(40), Note = $"square level button{(p ? ", pressed" : "")}, 110 canvas px, 9-sliced" };
         }
         yield return new SpriteSpec("ui/focus_ring", 120, 120, Scale, DrawFocusRing)
-        { Border = SpriteBorder.All(40), Note = "keyboard focus ring drawn around a button, 9-sliced; 8 canvas px of it lie outside the button's edge" };
+        { Border = SpriteBorder.All(40), Note = "keyboard focus ring drawn around a button, 9-sliced, its line 9 canvas px in from its edge" };
         yield return new SpriteSpec("ui/star_filled", 96, 96, Scale, c => Star(c, 48, 48, 44, true))
         { Note = "earned star, 96 canvas px" };
         yield return new SpriteSpec("ui/star_empty", 96, 96, Scale, c => Star(c, 48, 48, 44, false))
@@ -186,7 +186,7 @@ public static class InterfaceArt
     /// <summary>A warm glowing outline with a white core, readable over any button and any backdrop.</summary>
     private static void DrawFocusRing(SKCanvas canvas)
     {
-        var rect = new SKRect(4, 4, 116, 116);
+        var rect = new SKRect(9, 9, 111, 111);
         using var glow = Ink.Stroke(Ink.Hex("#ffb300").WithAlpha(150), 7f);
         glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f);
         canvas.DrawRoundRect(rect, 30, 30, glow);
