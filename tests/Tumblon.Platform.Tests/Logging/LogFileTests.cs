@@ -3,6 +3,7 @@ using Tumblon.Platform.Tests.Store;
 
 namespace Tumblon.Platform.Tests.Logging;
 
+[Collection(WholeLogCollection.Name)]
 public class LogFileTests
 {
     [Fact]

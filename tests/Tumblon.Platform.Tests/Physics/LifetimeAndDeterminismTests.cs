@@ -24,8 +24,15 @@ public class LifetimeAndDeterminismTests
     public void An_object_destroyed_in_its_own_contact_callback_leaves_cleanly()
     {
         var errors = new List<string>();
-        // The log is shared with tests running alongside; keep only lines about this scene.
-        void Sink(string line) { if (line.Contains("[error]") && (line.Contains("bottle") || line.Contains("ground") || line.Contains("Physics"))) errors.Add(line); }
+        // The log is shared with tests running alongside; keep only errors this scene's objects or the physics report.
+        void Sink(string line)
+        {
+            var at = line.IndexOf("[error] ", StringComparison.Ordinal);
+            if (at < 0) return;
+            var what = line[(at + "[error] ".Length)..];
+            if (what.StartsWith("bottle", StringComparison.Ordinal) || what.StartsWith("ground", StringComparison.Ordinal)
+                || what.StartsWith("Physics", StringComparison.Ordinal)) errors.Add(line);
+        }
         Log.AddSink(Sink);
         try
         {
