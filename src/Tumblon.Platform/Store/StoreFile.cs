@@ -26,14 +26,16 @@ internal static class StoreFile
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
             StoreTemporaries.Clean(path);
-            if (StoreRecovery.MissingOrBlank(path) is { } gone && StoreBackup.Inspect(BackupPathOf(path)).Keys > 0)
+            StoreBackup.State? backup = null;
+            long BackupKeys() => (backup ??= StoreBackup.Inspect(BackupPathOf(path))).Keys;
+            if (StoreRecovery.MissingOrBlank(path) is { } gone && BackupKeys() > 0)
                 StoreRecovery.Recover(path, gone);
             var db = OpenChecked(path, out var problem);
-            if (db is not null && EntryCount(db) == 0 && StoreBackup.Inspect(BackupPathOf(path)) is { Keys: > 0 } backup)
+            if (db is not null && EntryCount(db) == 0 && BackupKeys() > 0)
             {
                 db.Dispose();
                 db = null;
-                problem = $"it holds no keys while its backup holds {backup.Keys}";
+                problem = $"it holds no keys while its backup holds {BackupKeys()}";
             }
             if (db is not null) return db;
             StoreRecovery.Recover(path, problem!);

@@ -15,7 +15,8 @@ internal static class StoreRecovery
     internal static string? MissingOrBlank(string path)
     {
         var file = new FileInfo(path);
-        if (!file.Exists) return "it is missing";
+        // Something else in its place (a folder) is not the store's to move: opening it fails and is retried.
+        if (!file.Exists) return Directory.Exists(path) ? null : "it is missing";
         return file.Length == 0 ? "it is empty (0 bytes)" : null;
     }
 
