@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Tumblon.Platform.Assets;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.Rendering;
+using Tumblon.Platform.UI;
 using Color = Tumblon.Platform.Assets.Color;
 using Vector2 = System.Numerics.Vector2;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -22,6 +23,12 @@ internal sealed class FrameRenderer : IDisposable
     private readonly WorldRenderer _world;
     private readonly InterfaceRenderer _interface;
 
+    // Scenes shown inside the interface (an ad's replay) get renderers of their own, so drawing them never
+    // disturbs the pass that meets them.
+    private readonly WorldRenderer _viewWorld;
+    private readonly InterfaceRenderer _viewInterface;
+    private Letterbox _box;
+
     public FrameRenderer(GraphicsDevice device)
     {
         _device = device;
@@ -31,7 +38,9 @@ internal sealed class FrameRenderer : IDisposable
         _texts = new TextTextures(device);
         var dot = _atlas.Add(SoftDot(32), 32, 32);
         _world = new WorldRenderer(_batch, _sprites, _texts, _atlas, dot);
-        _interface = new InterfaceRenderer(_batch, _sprites, _texts, _atlas);
+        _interface = new InterfaceRenderer(_batch, _sprites, _texts, _atlas, DrawView);
+        _viewWorld = new WorldRenderer(_batch, _sprites, _texts, _atlas, dot);
+        _viewInterface = new InterfaceRenderer(_batch, _sprites, _texts, _atlas);
     }
 
     /// <summary>Draw calls of the last frame.</summary>
@@ -41,21 +50,40 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Draw(Scene scene, int targetWidth, int targetHeight, string? overlay = null)
     {
-        var box = Letterbox.For(targetWidth, targetHeight);
+        var box = _box = Letterbox.For(targetWidth, targetHeight);
         _device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
         _device.Clear(XnaColor.Black);
-        _device.Viewport = new Viewport(box.X, box.Y, box.Width, box.Height);
+        DrawScene(scene, new Viewport(box.X, box.Y, box.Width, box.Height), box.Scale, _world, _interface);
+        if (!string.IsNullOrEmpty(overlay)) DrawOverlay(overlay, box.Scale);
+        _batch.Flush();
+        _texts.EndFrame();
+    }
+
+    /// <summary>The camera's background, the world and the interface of a scene, its game screen fitted to <paramref name="viewport"/>.</summary>
+    private void DrawScene(Scene scene, Viewport viewport, float pixelScale, WorldRenderer world, InterfaceRenderer ui)
+    {
+        _device.Viewport = viewport;
         _batch.Begin(Platform.Input.Screen.Width, Platform.Input.Screen.Height);
         var camera = Camera.Main(scene);
         var white = _atlas.White;
         _batch.Use(white.Texture, SamplerState.LinearClamp);
         _batch.Rect(0, 0, Platform.Input.Screen.Width, Platform.Input.Screen.Height, white.U0, white.V0, white.U1, white.V1,
             DrawColor.Premultiplied((camera?.BackgroundColor ?? Color.Black).WithAlpha(1f)));
-        if (camera is not null) _world.Draw(scene, camera, box.Scale);
-        _interface.Draw(scene, box.Scale);
-        if (!string.IsNullOrEmpty(overlay)) DrawOverlay(overlay, box.Scale);
+        if (camera is not null) world.Draw(scene, camera, pixelScale);
+        ui.Draw(scene, pixelScale);
+    }
+
+    // Another scene drawn into an interface rectangle of this one, then this one's pass goes on.
+    private void DrawView(SceneView view, Rect rect)
+    {
         _batch.Flush();
-        _texts.EndFrame();
+        var s = _box.Scale;
+        var viewport = new Viewport(_box.X + (int)MathF.Round(rect.X * s), _box.Y + (int)MathF.Round(rect.Y * s),
+            Math.Max(1, (int)MathF.Round(rect.Width * s)), Math.Max(1, (int)MathF.Round(rect.Height * s)));
+        DrawScene(view.Source!, viewport, s * rect.Width / Platform.Input.Screen.Width, _viewWorld, _viewInterface);
+        _batch.Flush();
+        _device.Viewport = new Viewport(_box.X, _box.Y, _box.Width, _box.Height);
+        _batch.Begin(Platform.Input.Screen.Width, Platform.Input.Screen.Height);
     }
 
     private void DrawOverlay(string line, float pixelScale)

@@ -11,7 +11,8 @@ namespace Tumblon.Desktop;
 /// Draws the interface over the world: canvases from the lowest sorting order up, each element in its rectangle
 /// on the 1280×720 game screen, tinted by the state of the buttons it belongs to.
 /// </summary>
-internal sealed class InterfaceRenderer(GraphicsBatch batch, SpriteTextures sprites, TextTextures texts, TextureAtlas atlas)
+internal sealed class InterfaceRenderer(GraphicsBatch batch, SpriteTextures sprites, TextTextures texts, TextureAtlas atlas,
+    Action<SceneView, Rect>? drawView = null)
 {
     private const float ReferencePixelsPerUnit = 100f;
     /// <summary>How far the highlight ring reaches past a button's edge, in canvas pixels.</summary>
@@ -42,6 +43,7 @@ internal sealed class InterfaceRenderer(GraphicsBatch batch, SpriteTextures spri
                         DrawHighlight(image, rt.Rect);
                         break;
                     case Label label: DrawLabel(label, rt, color, pixelScale); break;
+                    case SceneView { Source: not null } view when drawView is not null: drawView(view, rt.Rect); break;
                 }
             }
         }

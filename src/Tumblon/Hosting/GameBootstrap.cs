@@ -5,6 +5,7 @@ using Tumblon.Game.Core;
 using Tumblon.Game.Ui;
 using Tumblon.Platform.Assets;
 using Tumblon.Platform.Services.Ads.House;
+using Tumblon.Platform.Services.Replays;
 using Tumblon.Platform.Diagnostics;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.SceneFiles;
@@ -26,6 +27,7 @@ public sealed class GameBootstrap : IDisposable
     private readonly SystemdTimerNotifications? _reminders;
     private readonly IDisposable _game;
     private readonly HouseAds? _ads;
+    private readonly LevelReplays? _replays;
     private bool _disposed;
 
     private GameBootstrap(LaunchOptions options, InputScript? input, DataFolder data, IDisposable game)
@@ -73,6 +75,12 @@ public sealed class GameBootstrap : IDisposable
         Scenes = new SceneCatalog(ComponentRegistry.WithPlatform(GameAssembly));
         foreach (var folder in options.SceneFolders) Scenes.AddFolder(folder);
         Engine.Scenes.Source = Scenes;
+        // The rewarded reel plays another level back from its stored winning throws.
+        if (_ads is not null)
+        {
+            _replays = new LevelReplays(Scenes, LevelReplays.DefaultFolder);
+            Engine.SetService<IReplaySource>(_replays);
+        }
     }
 
     /// <summary>The assembly of the game's components and shared records.</summary>
@@ -198,6 +206,7 @@ public sealed class GameBootstrap : IDisposable
         _analytics.Dispose();
         _reminders?.Dispose();
         _ads?.Dispose();
+        _replays?.Dispose();
         Stats?.Dispose();
         Store.Dispose();
         Log.Info("stopped");

@@ -1,12 +1,15 @@
 using System.Globalization;
+using Tumblon.Platform.Diagnostics;
 using Tumblon.Platform.Engine;
+using Tumblon.Platform.Services.Replays;
 using Tumblon.Platform.UI;
 
 namespace Tumblon.Game.Ads.House;
 
 /// <summary>
-/// The house rewarded video: a 10-second reel with a countdown ring. Watched to the end it ends watched; the close
-/// button or the back key end it early, without the reward.
+/// The house rewarded video: a 10-second reel that plays another level live from its stored winning throws in a
+/// framed view, with a countdown ring. Watched to the end it ends watched; the close button or the back key end it
+/// early, without the reward.
 /// </summary>
 public sealed class HouseReel : Component
 {
@@ -14,8 +17,10 @@ public sealed class HouseReel : Component
 
     public Image? ring;
     public Label? seconds;
+    public SceneView? view;
 
     private Action<bool>? _ended;
+    private IReplay? _replay;
     private float _played;
 
     public float Played => _played;
@@ -24,6 +29,9 @@ public sealed class HouseReel : Component
     {
         _ended = ended;
         _played = 0f;
+        _replay = Engine.GetService<IReplaySource>()?.Start(Engine.Scenes.ActiveName);
+        if (view is not null) view.Source = _replay?.Scene;
+        Log.Info(_replay is null ? "house reel: no level to play back" : $"house reel: playing back {_replay.SceneName}");
         Object.SetActive(true);
         ShowCountdown();
     }
@@ -32,6 +40,7 @@ public sealed class HouseReel : Component
     {
         if (_ended is null) return;
         _played += Clock.UnscaledFrameTime;
+        _replay?.Step();
         ShowCountdown();
         if (_played >= Length) End(watched: true);
     }
@@ -50,6 +59,8 @@ public sealed class HouseReel : Component
     {
         if (_ended is not { } ended) return;
         _ended = null;
+        _replay = null;
+        if (view is not null) view.Source = null;
         Object.SetActive(false);
         ended(watched);
     }
