@@ -3,6 +3,7 @@ using Tumblon.Game.Core;
 using Tumblon.Game.Play.Flow;
 using Tumblon.Hosting;
 using Tumblon.Platform.Engine;
+using Tumblon.Platform.Rendering;
 using Tumblon.Platform.Tests.Store;
 
 namespace Tumblon.Tests.Levels;
@@ -11,9 +12,13 @@ namespace Tumblon.Tests.Levels;
 [Collection(nameof(GameBootstrap))]
 public class LevelControlsRunTests
 {
-    private static GameBootstrap Start(string scene, TempFolder data)
+    private static GameBootstrap Start(string scene, TempFolder data, string? sceneFolder = null)
     {
-        var boot = GameBootstrap.Create(new LaunchOptions { Headless = true, Scene = scene, DataDir = data.Path, NoAds = true });
+        var boot = GameBootstrap.Create(new LaunchOptions
+        {
+            Headless = true, Scene = scene, DataDir = data.Path, NoAds = true, Language = "en",
+            SceneFolders = sceneFolder is null ? [] : [sceneFolder],
+        });
         boot.LoadFirstScene();
         return boot;
     }
@@ -89,5 +94,23 @@ public class LevelControlsRunTests
         engine.Input.FeedPointer(new Vector2(900, 400), true);
         Frames(engine, 1);
         Assert.Null(engine.Scene.FindByPath("Interface/Pause Button/Shooting Hint"));
+    }
+
+    [Theory]
+    [InlineData(27, "Bottles should not fall in water\n            ↓↓↓")]
+    [InlineData(26, "")]
+    public void The_template_water_carries_the_warning_of_the_levels_that_have_one(int level, string starts)
+    {
+        using var data = new TempFolder();
+        var scenes = Directory.CreateDirectory(Path.Combine(data.Path, "scenes")).FullName;
+        File.WriteAllText(Path.Combine(scenes, "WATER_LEVEL.json"), $$"""
+            { "objects": [ { "include": "LevelBase", "overrides": {
+                "Game Manager": { "components": { "GameManager": { "currentLevel": {{level}} } } }, "Water": { "active": true } } } ] }
+            """);
+        using var boot = Start("WATER_LEVEL", data, scenes);
+        Frames(boot.Engine, 2);
+        var hint = boot.Engine.Scene.FindByPath("Water/Hint")!.GetComponent<TextMesh>()!;
+        Assert.StartsWith(starts, hint.Value);
+        Assert.Equal("Foreground", hint.SortingLayer);
     }
 }
