@@ -16,7 +16,11 @@ public class LevelControlsRunTests
     {
         var boot = GameBootstrap.Create(new LaunchOptions
         {
-            Headless = true, Scene = scene, DataDir = data.Path, NoAds = true, Language = "en",
+            Headless = true,
+            Scene = scene,
+            DataDir = data.Path,
+            NoAds = true,
+            Language = "en",
             SceneFolders = sceneFolder is null ? [] : [sceneFolder],
         });
         boot.LoadFirstScene();
