@@ -34,5 +34,10 @@ public static class Tags
     /// <summary>The label of the extra-ball offer.</summary>
     public const string RewardText = "rewardTxt";
 
+    /// <summary>Labels of the level selection screen: the bonus title, the rubies caption, a bonus level's best ruby count.</summary>
+    public const string BonusTitle = "BonusTitle";
+    public const string RubiesCollected = "RubiesCollected";
+    public const string RubiesCount = "RubiesCount";
+
     public const string MainCamera = Camera.MainCameraTag;
 }

@@ -16,8 +16,6 @@ namespace Tumblon.Game.Menus;
 /// </summary>
 public sealed partial class LevelMenuController : Component
 {
-    /// <summary>The tag of the labels that show a bonus level's best ruby count.</summary>
-    public const string RubiesCountTag = "RubiesCount";
     public const string RubiesCountNamePrefix = "Rubies Collected Text ";
 
     public SceneObject? nWorld;
@@ -45,11 +43,11 @@ public sealed partial class LevelMenuController : Component
         dWorld ??= GridOf("D")?.Object;
 
         Global.tutorialsDisplayed = false;
-        BonusTitleText = Scene.FindAllWithTag("BonusTitle");
+        BonusTitleText = Scene.FindAllWithTag(Tags.BonusTitle);
         foreach (var o in BonusTitleText) SetText(o, getBonusTitleText());
-        RubiesCollectedText = Scene.FindAllWithTag("RubiesCollected");
+        RubiesCollectedText = Scene.FindAllWithTag(Tags.RubiesCollected);
         foreach (var o in RubiesCollectedText) SetText(o, getRubiesCollectedText());
-        RubiesCount = Scene.FindAllWithTag(RubiesCountTag);
+        RubiesCount = Scene.FindAllWithTag(Tags.RubiesCount);
         foreach (var o in RubiesCount) SetText(o, RubiesShown(Store, o.Name).ToString(CultureInfo.InvariantCulture));
         Global.tutorialDisplaye = false;
         ShowChosenGrid();

@@ -24,7 +24,7 @@ public class LevelGridTests
         Assert.Equal("1", rig.Get<Label>(Forest + "Level 1/Number").Value);
         Assert.Equal("locked", StarsShown(rig, Forest + "Level 2"));
         Assert.False(rig.Find(Forest + "Level 2/Number").ActiveSelf);
-        Assert.All(rig.Scene.FindAllWithTag(LevelMenuController.RubiesCountTag), o => Assert.Equal("0", o.GetComponent<Label>()!.Value));
+        Assert.All(rig.Scene.FindAllWithTag(Tags.RubiesCount), o => Assert.Equal("0", o.GetComponent<Label>()!.Value));
         Assert.Equal("Bonus", rig.Get<Label>(Forest + "Level 10/Bonus Title/Text").Value);
         Assert.Equal(1, rig.Store.GetInt(StoreKeys.Sound));
         Assert.False(Global.tutorialDisplaye);
