@@ -51,7 +51,7 @@ public sealed class LaunchOptions
     private static readonly Option<string> DataDirOption = Text("--data-dir", "DIR", "The data folder (default: $TUMBLON_DATA_DIR, else $XDG_DATA_HOME/tumblon, else ~/.local/share/tumblon).");
     private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "No window and no sound; frames of exactly 1/60 s, as fast as they run." };
     private static readonly Option<int?> FramesOption = Count("--frames", "N", "Quit after N frames.", minimum: 1);
-    private static readonly Option<string> InputOption = Text("--input", "FILE", "A JSON array of input events, each applied at the start of its frame.");
+    private static readonly Option<string> InputOption = Text("--input", "FILE", "A JSON array of input events, each applied at the start of its frame (a file of at most 16 MB).");
     private static readonly Option<string> DumpOption = Text("--dump", "FILE", "At exit, write the game's state as one JSON object.");
     private static readonly Option<int?> SeedOption = Count("--seed", "N", "The seed of the game's random numbers.", minimum: int.MinValue);
     private static readonly Option<string> ScreenshotOption = Text("--screenshot", "FILE", "At exit, save the window's picture as PNG.");
