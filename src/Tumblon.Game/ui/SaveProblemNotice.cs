@@ -55,16 +55,20 @@ public sealed partial class SaveProblemNotice : Component
         var text = scene.CreateObject("Text", root);
         var frame = text.AddComponent<RectTransform>();
         frame.AnchorMin = frame.AnchorMax = frame.Pivot = new Vector2(0.5f, 0f);
-        frame.AnchoredPosition = new Vector2(0f, 40f);
-        frame.SizeDelta = new Vector2(900f, 72f);
+        frame.AnchoredPosition = new Vector2(0f, 32f);
+        frame.SizeDelta = new Vector2(1040f, 100f);
         var panel = text.AddComponent<Image>();
         panel.Sprite = Sprite.Load("ui/panel_dark");
         // Play goes on underneath: the notice never takes a press.
         panel.RaycastTarget = false;
-        var label = text.AddComponent<Label>();
+        var line = scene.CreateObject("Label", text);
+        // Inside the panel's rounded border, with room for a second line in the longer languages.
+        line.AddComponent<RectTransform>().SizeDelta = new Vector2(980f, 88f);
+        var label = line.AddComponent<Label>();
         label.Value = getCannotSaveText();
         label.Font = FontAsset.Load(TextFonts.CarterOne);
-        label.FontSize = 30f;
+        label.FontSize = 28f;
+        label.LineSpacing = 0.9f;
         label.Alignment = TextAlignment.MiddleCenter;
         notice._text = text;
     }
