@@ -35,8 +35,15 @@ public class ProcessStateTests
         { IsEnum: true } => Enum.GetValues(type).Cast<object>().First(v => !v.Equals(start)),
         _ when typeof(IList).IsAssignableFrom(type) && !type.IsAbstract => Activator.CreateInstance(type),
         { IsClass: true, IsAbstract: false } => RuntimeHelpers.GetUninitializedObject(type),
+        { IsInterface: true } => DispatchProxy.Create(type, typeof(Stand)),
         _ => null,
     };
+
+    /// <summary>Stands in for any interface: a value that is not the start value.</summary>
+    public class Stand : DispatchProxy
+    {
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) => null;
+    }
 
     [Fact]
     public void A_new_game_puts_every_static_record_and_kept_instance_back_to_its_start_value()
@@ -52,8 +59,8 @@ public class ProcessStateTests
                 field.SetValue(null, value);
                 changed[field] = value;
             }
-        var unchanged = fields.Where(f => !changed.ContainsKey(f) && !f.FieldType.IsInterface).ToList();
-        Assert.True(unchanged.Count == 0, "only interface-typed fields may be left unchanged: "
+        var unchanged = fields.Where(f => !changed.ContainsKey(f)).ToList();
+        Assert.True(unchanged.Count == 0, "fields of a type this test cannot change yet (add it to Other): "
             + string.Join(", ", unchanged.Select(f => $"{f.DeclaringType!.Name}.{f.Name}")));
 
         ProcessState.ResetAll();
