@@ -49,8 +49,8 @@ public sealed class InputState
     public Touch GetTouch(int index) => _touches[index];
     public IReadOnlyList<Touch> Touches => _touches;
 
-    /// <summary>The device's back key (Escape, the mouse's back button) went down this frame.</summary>
-    public bool BackPressed => _pressed.Contains(Keys.Escape) || _pressed.Contains(Keys.MouseBack);
+    /// <summary>The device's back key (Escape, the mouse's back button, a gamepad's B) went down this frame.</summary>
+    public bool BackPressed => _pressed.Contains(Keys.Escape) || _pressed.Contains(Keys.MouseBack) || _pressed.Contains(Keys.PadB);
 
     /// <summary>Any key, button or touch went down this frame.</summary>
     public bool AnyDown => _pressed.Count > 0 || PointerPressed || _touches.Exists(static t => t.Phase == TouchPhase.Began);
@@ -64,6 +64,7 @@ public sealed class InputState
         var pressed = BackPressed;
         _pressed.Remove(Keys.Escape);
         _pressed.Remove(Keys.MouseBack);
+        _pressed.Remove(Keys.PadB);
         return pressed;
     }
 

@@ -17,8 +17,22 @@ public static class Keys
     public const string Right = "Right";
     public const string Up = "Up";
     public const string Down = "Down";
+    public const string A = "A";
+    public const string D = "D";
+    public const string W = "W";
+    public const string S = "S";
+    public const string P = "P";
     public const string LeftShift = "LeftShift";
     public const string RightShift = "RightShift";
     public const string LeftAlt = "LeftAlt";
     public const string RightAlt = "RightAlt";
+
+    // A gamepad's buttons and directions (the left stick past half way, or the pad's cross), as the window feeds them.
+    public const string PadA = "PadA";
+    public const string PadB = "PadB";
+    public const string PadStart = "PadStart";
+    public const string PadLeft = "PadLeft";
+    public const string PadRight = "PadRight";
+    public const string PadUp = "PadUp";
+    public const string PadDown = "PadDown";
 }

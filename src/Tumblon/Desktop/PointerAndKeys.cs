@@ -18,6 +18,7 @@ namespace Tumblon.Desktop;
 /// </summary>
 internal sealed class PointerAndKeys : IDeviceInput, IDisposable
 {
+    private readonly GamepadKeys _pad = new();
     private const float WheelUnitsPerStep = 120f;
 
     // SDL's event numbers and the fields of its mouse events (SDL_events.h).
@@ -77,6 +78,7 @@ internal sealed class PointerAndKeys : IDeviceInput, IDisposable
             foreach (var (key, down) in _keyEvents) input.FeedKey(key.ToString(), down);
             _keyEvents.Clear();
         }
+        _pad.Feed(input);
         if (!_touchFailed) ReadTouches(input);
         _lastMouse = mouse;
     }

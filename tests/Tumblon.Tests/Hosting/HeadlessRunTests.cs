@@ -116,6 +116,19 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void Level_one_is_won_by_key_events_alone()
+    {
+        // Up and Left held from the slingshot's rest aim (30°, pull 1) to 38° and 1.4, then Space.
+        using var temp = new TempFolder();
+        var data = Path.Combine(temp.Path, "data");
+        var (code, errors) = RunProgram("--headless", "--scene", "LEVEL1", "--frames", "700", "--data-dir", data,
+            "--input", HostFixtures.Input("level1-by-keys.json"));
+        Assert.True(code == 0, errors);
+        using var store = KeyValueStore.OpenIn(data);
+        Assert.Equal(3, store.GetInt("level1"));
+    }
+
+    [Fact]
     public void Stats_writes_one_csv_row_of_work_times_and_allocations_per_frame()
     {
         using var temp = new TempFolder();

@@ -24,6 +24,16 @@ public sealed class GamePlayController : Component
 
     protected override void OnStarted() => SoundSetting.ShowButtons(Engine, sound, mute);
 
+    // A gamepad's Start, or P, pauses and resumes as the pause button and the panel's resume do; only while play
+    // can be paused (the pause button shows) or the pause panel is up.
+    protected override void OnFrame()
+    {
+        var input = Engine.Input;
+        if (!input.KeyPressed(Platform.Input.Keys.PadStart) && !input.KeyPressed(Platform.Input.Keys.P)) return;
+        if (gamePausePanel is { ActiveSelf: true }) resume();
+        else if (pauseBtn is { ActiveInHierarchy: true }) pause();
+    }
+
     /// <summary>Replay: the argument is the button's and means nothing.</summary>
     public void Load(int level)
     {

@@ -14,6 +14,7 @@ namespace Tumblon.Game.Play.Sling;
 /// <summary>
 /// Turns the player's drag into a throw: the ball follows the pointer's offset from the press point within 1.5
 /// units of the centre, the bands and the predicted path are drawn, and a release beyond 0.5 units throws it.
+/// The keys and a gamepad aim the same pull (<see cref="KeyAim"/>).
 /// </summary>
 public sealed class SlingShot : Component
 {
@@ -46,6 +47,10 @@ public sealed class SlingShot : Component
     public List<SceneObject> objs = [];
 
     private readonly Vector3[] _trajectory = new Vector3[TrajectoryPoints];
+    private readonly KeyAim _keys = new();
+
+    /// <summary>The aim the keys and a gamepad set.</summary>
+    public KeyAim Keys => _keys;
 
     /// <summary>Raised after each throw; handlers run in subscription order.</summary>
     public event Action? birdThrown;
@@ -79,9 +84,12 @@ public sealed class SlingShot : Component
         {
             var e = events[i];
             // A press on the interface (pause, replay) is the button's, not the start of a pull.
-            if (slingShootState == SlingshotState.Idle && e.Kind == PointerEventKind.Down && !Engine.Pointer.PressLandedOnInterface(i))
+            // A press also takes a pull over from the aim keys.
+            var waiting = slingShootState == SlingshotState.Idle || (slingShootState == SlingshotState.UserPulling && _keys.Active);
+            if (waiting && e.Kind == PointerEventKind.Down && !Engine.Pointer.PressLandedOnInterface(i))
             {
                 startedNow = StartPull(e.Position);
+                if (startedNow) _keys.Release();
             }
             else if (slingShootState == SlingshotState.UserPulling && e.Kind == PointerEventKind.Up)
             {
@@ -90,7 +98,29 @@ public sealed class SlingShot : Component
                 startedNow = false;
             }
         }
+        if (AimByKeys()) return;
         if (slingShootState == SlingshotState.UserPulling && !startedNow) Pull();
+    }
+
+    /// <summary>The aim keys while a ball waits or the keys already hold it; true when the keys had the frame.</summary>
+    private bool AimByKeys()
+    {
+        var keysHold = slingShootState == SlingshotState.UserPulling && _keys.Active;
+        if (slingShootState != SlingshotState.Idle && !keysHold) return false;
+        // Paused, the aim holds still and nothing is thrown.
+        if (Clock.TimeScale == 0f) return keysHold;
+        var input = Engine.Input;
+        if (_keys.Step(input, Clock.FrameTime) || keysHold)
+        {
+            if (!keysHold) TakeBall();
+            birdToThrow!.Transform.Position = _keys.BallPosition(slingShootMiddleVector);
+            ShowPull();
+            DisplayTrajectoryLineRenderer(_keys.Pull);
+        }
+        if (!_keys.Throws(input)) return _keys.Active;
+        _keys.Release();
+        Release();
+        return true;
     }
 
     private bool StartPull(Vector2 screen)
@@ -99,6 +129,13 @@ public sealed class SlingShot : Component
         if (camera is null) return false;
         var w = camera.ScreenToWorld(screen);
         startLocation = new Vector3(w.X, w.Y, 0f);
+        TakeBall();
+        return true;
+    }
+
+    // The ball in hand: its collider on, at the size it has until the throw.
+    private void TakeBall()
+    {
         var collider = birdToThrow!.GetComponent<CircleCollider>();
         if (collider is not null)
         {
@@ -106,7 +143,6 @@ public sealed class SlingShot : Component
             collider.Radius = GameVariables.BirdColliderRadiusZero;
         }
         slingShootState = SlingshotState.UserPulling;
-        return true;
     }
 
     private void ShowPull()
