@@ -68,6 +68,9 @@ public sealed class InputState
         return pressed;
     }
 
+    /// <summary>Takes this frame's press of <paramref name="key"/>, so nothing later in the frame acts on it too.</summary>
+    public bool TakeKey(string key) => _pressed.Remove(key);
+
     public bool KeyPressed(string key) => _pressed.Contains(key);
     public bool KeyHeld(string key) => _held.Contains(key);
     public bool KeyReleased(string key) => _released.Contains(key);

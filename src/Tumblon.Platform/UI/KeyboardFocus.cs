@@ -23,15 +23,24 @@ public sealed class KeyboardFocus
     private readonly List<Graphic> _graphics = [];
     private readonly List<Canvas> _canvases = [];
     private Button? _focused;
+    private bool _arrowsClaimed;
 
     /// <summary>The focused button, while it can still be pressed.</summary>
     public Button? Focused => _focused is { IsClickable: true } ? _focused : null;
 
+    /// <summary>
+    /// Called each frame by a game element that steers by the arrow keys itself (the slingshot while a ball waits):
+    /// the next frame's arrows leave the focus alone. Tab still moves it, and Enter or Space presses a focused button.
+    /// </summary>
+    public void ClaimArrows() => _arrowsClaimed = true;
+
     public void Dispatch(Scene scene, InputState input)
     {
+        var claimed = _arrowsClaimed;
+        _arrowsClaimed = false;
         if (input.PointerPressed) SetFocus(null);
         var tab = input.KeyPressed(Keys.Tab);
-        var direction = Direction(input);
+        var direction = claimed ? null : Direction(input);
         var alt = input.KeyHeld(Keys.LeftAlt) || input.KeyHeld(Keys.RightAlt);
         var press = !alt && (input.KeyPressed(Keys.Enter) || input.KeyPressed(Keys.Space));
         if (!tab && direction is null && !press) return;
@@ -40,7 +49,11 @@ public sealed class KeyboardFocus
         if (_focused is not null && !_reachable.Contains(_focused)) SetFocus(null);
         if (press)
         {
-            _focused?.Click();
+            if (_focused is null) return;
+            _focused.Click();
+            // The press was the button's: a throw or anything else later in the frame must not take it too.
+            input.TakeKey(Keys.Enter);
+            input.TakeKey(Keys.Space);
             return;
         }
         if (_reachable.Count == 0) return;

@@ -107,6 +107,7 @@ public sealed class SlingShot : Component
     {
         var keysHold = slingShootState == SlingshotState.UserPulling && _keys.Active;
         if (slingShootState != SlingshotState.Idle && !keysHold) return false;
+        Engine.Focus.ClaimArrows();
         // Paused, the aim holds still and nothing is thrown.
         if (Clock.TimeScale == 0f) return keysHold;
         var input = Engine.Input;
