@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Tumblon.Game.Core;
+using Tumblon.Game.Play.Controls;
 using Tumblon.Game.Play.Flow;
 using Tumblon.Platform.Diagnostics;
 using Tumblon.Platform.Engine;
@@ -370,6 +371,7 @@ public sealed class AdScript : Component
 
     private static void SkipToNextLevel(GameEngine engine)
     {
+        if (PopUpManager.continueVideoPup is { } popup && popup.Exists()) popup.SetActive(false);
         Global.isContinuePopActive = false;
         SceneLoader.LoadAScene(engine, "LEVEL" + (Global.currentLevel + 1).ToString(CultureInfo.InvariantCulture));
     }

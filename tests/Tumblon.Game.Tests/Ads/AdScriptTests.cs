@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblon.Game.Ads;
 using Tumblon.Game.Core;
+using Tumblon.Game.Play.Controls;
 using Tumblon.Game.Play.Flow;
 using Tumblon.Game.Tests.Play;
 using Tumblon.Platform.Diagnostics;
@@ -172,12 +173,15 @@ public class AdScriptTests
         var loaded = new List<string>();
         rig.Engine.Scenes.Loaded += loaded.Add;
         Global.isContinuePopActive = true;
+        var popup = PopUpManager.continueVideoPup = rig.Scene.CreateObject("Continue Popup");
+        var popups = rig.Scene.CreateObject("Pop Ups").AddComponent<PopUpManager>();
         rig.Run(0.1f);
-        AdScript.watchContinueRewardedVideo();
+        popups.watchContinueRewardVideo();
         Assert.Equal(" WatchContinueReward ", rig.Analytics.Events[^1].Name);
         Assert.True(AdScript.continueReward);
         rig.Run(10.2f);
         Assert.Equal(["LEVEL5"], loaded);
+        Assert.False(popup.ActiveSelf);
         Assert.False(Global.isContinuePopActive);
     }
 

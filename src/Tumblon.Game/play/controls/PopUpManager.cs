@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblon.Game.Ads;
 using Tumblon.Game.Core;
 using Tumblon.Platform.Engine;
 
@@ -60,6 +61,9 @@ public sealed class PopUpManager : Component
         watchVideoPup?.SetActive(false);
         skipbtn?.SetActive(true);
     }
+
+    /// <summary>The continue popup's watch button: the continue video, which skips to the next level once watched.</summary>
+    public void watchContinueRewardVideo() => AdScript.watchContinueRewardedVideo();
 
     /// <summary>Bound by older popups; the skip offer has no video of its own.</summary>
     public void watchRewardVideo() { }

@@ -14,15 +14,19 @@ public static class DocumentFetch
     public const int MaxRedirects = 3;
     public const int MaxBytes = 64 * 1024;
 
-    // Redirects are followed by hand, so each address is checked and counted.
-    private static readonly HttpClient Client = new(new SocketsHttpHandler
+    // Made on first use, off the game thread (the fetch runs on the thread pool), so checking an address costs a
+    // start nothing. Redirects are followed by hand, so each address is checked and counted.
+    private static class Shared
     {
-        AllowAutoRedirect = false,
-        AutomaticDecompression = DecompressionMethods.None,
-        ConnectTimeout = Deadline,
-        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
-    })
-    { Timeout = Timeout.InfiniteTimeSpan };
+        public static readonly HttpClient Client = new(new SocketsHttpHandler
+        {
+            AllowAutoRedirect = false,
+            AutomaticDecompression = DecompressionMethods.None,
+            ConnectTimeout = Deadline,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        })
+        { Timeout = Timeout.InfiniteTimeSpan };
+    }
 
     /// <summary>Whether the game may fetch from <paramref name="address"/>; else why not.</summary>
     public static bool IsAllowed(Uri address, out string reason)
@@ -61,7 +65,7 @@ public static class DocumentFetch
             {
                 if (!IsAllowed(uri, out var reason)) return FetchResult.Failed(reason);
                 using var request = new HttpRequestMessage(HttpMethod.Get, uri);
-                using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+                using var response = await Shared.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
                 var status = (int)response.StatusCode;
                 if (status is >= 300 and < 400 && response.Headers.Location is { } location)
                 {
