@@ -15,6 +15,7 @@ public static class AdIds
     public const string LaunchInterstitialUnit = "ads.launchInterstitialUnit";
     public const string EntryInterstitialUnit = "ads.entryInterstitialUnit";
     public const string ExitInterstitialUnit = "ads.exitInterstitialUnit";
+    public const string WorldInterstitialUnit = "ads.worldInterstitialUnit";
     public const string VideoLevelGameId = "ads.videoLevelGameId";
     public const string VideoLaunchGameId = "ads.videoLaunchGameId";
     public const string VideoMenuGameId = "ads.videoMenuGameId";

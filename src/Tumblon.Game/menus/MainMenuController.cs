@@ -1,8 +1,10 @@
 using Tumblon.Game.Audio;
 using System.Globalization;
+using Tumblon.Game.Ads;
 using Tumblon.Game.Core;
 using Tumblon.Game.Outreach;
 using Tumblon.Platform.Engine;
+using Tumblon.Platform.Services.Ads;
 using Tumblon.Platform.Store;
 using Tumblon.Platform.UI;
 
@@ -58,6 +60,7 @@ public sealed partial class MainMenuController : Component
     public static bool isExitClicked;
 
     private KeyValueStore? Store => Engine.GetService<KeyValueStore>();
+    private IInterstitialAd? interstitial;
 
     protected override void OnStarted()
     {
@@ -242,8 +245,22 @@ public sealed partial class MainMenuController : Component
 
     public void Mute() => SoundSetting.Switch(Engine, on: false, sound, mute);
 
-    /// <summary>The desktop has no ad network for this screen, so the level grid opens.</summary>
-    public void showInterstitialAd() => Engine.Scenes.Load("LEVEL_SELECT_BEGINNER");
+    /// <summary>The screen's own interstitial when it has loaded (nothing requests it yet), else the level grid.</summary>
+    public void showInterstitialAd()
+    {
+        if (interstitial is { IsLoaded: true } ad) ad.Show();
+        else Engine.Scenes.Load("LEVEL_SELECT_BEGINNER");
+    }
+
+    public void RequestInterstitialAds()
+    {
+        if (Engine.GetService<IPrimaryAdNetwork>() is not { } primary) return;
+        interstitial = primary.CreateInterstitial(AdIds.Get(Engine, AdIds.WorldInterstitialUnit));
+        interstitial.OnAdClosed += Interstitial_OnAdClosed;
+        interstitial.LoadAd(primary.BuildRequest());
+    }
+
+    public void Interstitial_OnAdClosed(object? sender, EventArgs args) { }
 
     public int getNatureStars() => Total(1, 12) + Total(113, 124);
 

@@ -1,6 +1,7 @@
 using Tumblon.Game.Ads;
 using Tumblon.Game.Ads.House;
 using Tumblon.Game.Core;
+using Tumblon.Game.Menus;
 using Tumblon.Game.Tests.Play;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.Services.Ads;
@@ -91,5 +92,49 @@ public class MenuAdTests
         Assert.Equal(shown, menu.Parts.CardUp);
         Assert.Equal(1, ((HouseSecondaryNetwork)menu.Engine.GetService<ISecondaryAdNetwork>()!).Starts);
         Assert.Equal(-60f, Global.lastAdDisplayTime);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_exit_request_shows_the_exit_ad_and_then_the_exit_panel_or_the_panel_at_once_without_one(bool loaded)
+    {
+        using var menu = new Menu("MainMenuNew");
+        var exitPanel = menu.Engine.Scene.CreateObject("Exit Popup");
+        exitPanel.SetActive(false);
+        MAinMenuScript.ExitPanel2 = exitPanel;
+        using (menu.Engine.Scene.BeginCreation()) menu.Engine.Scene.CreateObject("Exit Ad").AddComponent<AdScriptExit>();
+        menu.Run(loaded ? 1f : Frame);
+        MAinMenuScript.isExitClicked = true;
+        menu.Run(2 * Frame);
+        Assert.False(MAinMenuScript.isExitClicked);
+        Assert.Equal(!loaded, exitPanel.ActiveSelf);
+        Assert.Equal(loaded, menu.Parts.LoadingPanel.ActiveSelf);
+        if (!loaded) return;
+        menu.Run(1.1f);
+        Assert.True(menu.Parts.CardUp);
+        menu.Run(2f);
+        menu.Parts.Card.Close();
+        menu.Run(0.1f);
+        Assert.True(exitPanel.ActiveSelf);
+        Assert.False(menu.Parts.LoadingPanel.ActiveSelf);
+        Assert.False(AdScriptExit.interstitial!.IsLoaded);
+    }
+
+    [Fact]
+    public void An_ad_asked_for_while_another_is_up_waits_for_it_to_close()
+    {
+        using var menu = new Menu("MAINMENU_WORLDSELECTION");
+        var closed = new List<string>();
+        menu.Parts.Stage.ShowCard(() => closed.Add("first"));
+        menu.Parts.Stage.ShowReel(watched => closed.Add($"reel {watched}"));
+        Assert.True(menu.Parts.CardUp);
+        Assert.False(menu.Parts.ReelUp);
+        menu.Run(2.1f);
+        menu.Parts.Card.Close();
+        Assert.Equal(["first"], closed);
+        Assert.True(menu.Parts.ReelUp);
+        menu.Parts.Reel.Close();
+        Assert.Equal(["first", "reel False"], closed);
     }
 }

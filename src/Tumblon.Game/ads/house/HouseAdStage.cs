@@ -6,7 +6,7 @@ namespace Tumblon.Game.Ads.House;
 /// <summary>
 /// Where the house ads appear: a canvas kept across scene loads above everything else, holding the interstitial
 /// card, the rewarded reel and the tip banner. It drives the house networks' clock every frame, so ads load on the
-/// game's own time, and it takes the back key while an ad covers the game.
+/// game's own time, shows one ad at a time, and takes the back key while an ad covers the game.
 /// </summary>
 public sealed class HouseAdStage : Component, IHouseAdStage
 {
@@ -15,6 +15,8 @@ public sealed class HouseAdStage : Component, IHouseAdStage
     public TipBanner? banner;
 
     public static HouseAdStage? Instance;
+
+    private readonly Queue<Action> _waiting = new();
 
     static HouseAdStage() => ProcessState.Register(static () => Instance = null);
 
@@ -53,14 +55,27 @@ public sealed class HouseAdStage : Component, IHouseAdStage
 
     public void ShowCard(Action closed)
     {
-        if (card is null) closed();
-        else card.Show(closed);
+        if (card is not { } c) closed();
+        else Present(() => c.Show(() => Then(closed)));
     }
 
     public void ShowReel(Action<bool> ended)
     {
-        if (reel is null) ended(false);
-        else reel.Show(ended);
+        if (reel is not { } r) ended(false);
+        else Present(() => r.Show(watched => Then(() => ended(watched))));
+    }
+
+    // One ad at a time: one asked for while another is up waits for it to close.
+    private void Present(Action show)
+    {
+        if (IsShowingAd) _waiting.Enqueue(show);
+        else show();
+    }
+
+    private void Then(Action done)
+    {
+        done();
+        if (!IsShowingAd && _waiting.TryDequeue(out var next)) next();
     }
 
     public void SetBanner(bool visible) => banner?.Object.SetActive(visible);
