@@ -7,7 +7,34 @@ namespace Tumblon.Game.Core;
 /// <summary>The stored sound setting: 1 is on, anything else (and an absent key) is off.</summary>
 public static class SoundSetting
 {
-    public static bool IsOn(GameEngine engine) => engine.GetService<KeyValueStore>()?.GetInt(StoreKeys.Sound) == 1;
+    /// <summary>Whether sound is on. Read every frame, so it answers from a copy that the store renews on every set.</summary>
+    public static bool IsOn(GameEngine engine)
+    {
+        if (engine.GetService<KeyValueStore>() is not { } store) return false;
+        if (engine.GetService<Cached>() is not { } cached || cached.Store != store)
+        {
+            cached = new Cached(store);
+            engine.SetService(cached);
+        }
+        return cached.Value == 1;
+    }
+
+    /// <summary>The engine's copy of the stored setting, taken again whenever the key is set.</summary>
+    private sealed class Cached
+    {
+        public readonly KeyValueStore Store;
+        public int Value;
+
+        public Cached(KeyValueStore store)
+        {
+            Store = store;
+            Value = store.GetInt(StoreKeys.Sound);
+            store.Changed += key =>
+            {
+                if (key == StoreKeys.Sound) Value = store.GetInt(StoreKeys.Sound);
+            };
+        }
+    }
 
     /// <summary>
     /// The first run's default: an absent key is stored as 1 (on). Returns whether the key was absent. Written as a

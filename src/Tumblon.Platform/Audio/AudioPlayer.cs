@@ -92,7 +92,9 @@ public sealed class AudioPlayer : Component
             else if (!_started && now >= _startsAt) StartVoice();
             else if (_started) FollowSettings(now);
         }
-        _oneShots.RemoveAll(s => now >= s.EndsAt);
+        // A plain loop: a predicate would capture 'now' and allocate every frame.
+        for (var i = _oneShots.Count - 1; i >= 0; i--)
+            if (now >= _oneShots[i].EndsAt) _oneShots.RemoveAt(i);
         var volume = EffectiveVolume();
         if (volume != _appliedVolume)
         {

@@ -201,6 +201,7 @@ public sealed class Scene
         var active = parentActive && obj.ActiveSelf;
         obj.WasActiveWhenDestroyed = active;
         obj.IsDestroyed = true;
+        obj.Transform.NotifyWatcher();
         _removed.Add(obj);
         foreach (var c in obj.Components)
         {

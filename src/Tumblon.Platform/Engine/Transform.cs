@@ -16,6 +16,9 @@ public sealed class Transform
     private Matrix4x4 _drawOffset;
     private int _drawOffsetVersion;
     private bool _hasDrawOffset;
+
+    /// <summary>Told of every change of this transform's pose and of its object's removal (the physics layer).</summary>
+    internal ITransformWatcher? Watcher;
     private readonly List<Transform> _children = [];
 
     internal Transform(SceneObject owner) => Object = owner;
@@ -179,10 +182,14 @@ public sealed class Transform
         Parent = null;
     }
 
+    /// <summary>Tells the watcher that the object is going (destroyed), as if it had moved.</summary>
+    internal void NotifyWatcher() => Watcher?.TransformChanged();
+
     private void Invalidate()
     {
         _dirty = true;
         Version++;
+        Watcher?.TransformChanged();
         foreach (var child in _children) child.Invalidate();
     }
 

@@ -10,7 +10,7 @@ namespace Tumblon.Platform.Physics;
 /// holds the colliders of an object without one. It carries the fields' values last applied to the solver, so that
 /// only what code changed since is pushed in before a step, and it copies the solved pose and velocity back after.
 /// </summary>
-internal sealed class BodyLink
+internal sealed class BodyLink : ITransformWatcher
 {
     /// <summary>A kinematic body moved further than this in one step jumps there instead of sweeping through.</summary>
     private const float MaxFollowDistance = 2f;
@@ -19,10 +19,20 @@ internal sealed class BodyLink
     public readonly Body Body;
     public readonly long Serial;
     public RigidBody? Rigid;
+    /// <summary>The body's colliders; changed only through <see cref="AddCollider"/>, <see cref="RemoveCollider"/> and <see cref="ClearColliders"/>.</summary>
     public readonly List<Collider> Colliders = [];
+
+    // The one collider most bodies have, reached without the list when checking a sleeping body.
+    private Collider? _sole;
 
     public int SyncedVersion;
     public bool ForceTeleport;
+
+    /// <summary>Left out of the current step's preparation (see <see cref="IsUndisturbedSleeper"/>).</summary>
+    public bool Skipped;
+
+    /// <summary>The object, or one of its colliders' objects, moved or went since the body's pose was last synced.</summary>
+    private bool _touched = true;
     public bool Dropped;
     public bool MassDirty = true;
     public Vector2 PreStepVelocity;
@@ -49,12 +59,72 @@ internal sealed class BodyLink
         Body.Tag = this;
         Body.Enabled = IsSimulated;
         SyncedVersion = obj.Transform.Version;
+        obj.Transform.Watcher = this;
+    }
+
+    public void TransformChanged() => _touched = true;
+
+    public void AddCollider(Collider c)
+    {
+        Colliders.Add(c);
+        // A collider's object below the body's own tells the body of its moves too.
+        c.Transform.Watcher = this;
+        _sole = Colliders.Count == 1 ? c : null;
+    }
+
+    public void RemoveCollider(Collider c)
+    {
+        Colliders.Remove(c);
+        _sole = Colliders.Count == 1 ? Colliders[0] : null;
+    }
+
+    public void ClearColliders()
+    {
+        Colliders.Clear();
+        _sole = null;
+    }
+
+    /// <summary>Stops hearing of the object and its colliders' objects (the link is dropped).</summary>
+    public void Unwatch()
+    {
+        if (Object.Transform.Watcher == this) Object.Transform.Watcher = null;
+        foreach (var c in Colliders)
+            if (c.Transform.Watcher == this) c.Transform.Watcher = null;
     }
 
     public BodyKind Kind => Rigid?.BodyType ?? BodyKind.Static;
 
     /// <summary>Whether the body takes part: a fixed collider always does, a rigid body while it is enabled.</summary>
     public bool IsSimulated => !Object.IsDestroyed && (Rigid is null || Rigid.IsActiveAndEnabled);
+
+    /// <summary>
+    /// A dynamic body the solver has put to sleep that nothing has touched since: not moved, no field of its own or of
+    /// its colliders changed, nothing asked of it. Preparing it would change nothing, so the step leaves it out.
+    /// </summary>
+    public bool IsUndisturbedSleeper()
+    {
+        if (_touched || Body.Awake || !Body.Enabled || ForceTeleport || MassDirty || _appliedKind != BodyKind.Dynamic) return false;
+        if (Rigid is not { } rb || !rb.Enabled || rb.IsRemoved) return false;
+        if (rb.BodyType != _appliedKind || rb.Mass != _appliedMass || rb.SleepRequested || rb.WakeRequested
+            || rb.Velocity != _appliedVelocity || rb.AngularVelocity != _appliedAngular
+            || rb.PendingImpulse != Vector2.Zero || rb.PendingForce != Vector2.Zero
+            || rb.LinearDamping != _appliedLinearDamping || rb.AngularDamping != _appliedAngularDamping
+            || rb.FreezeRotation != _appliedFreeze || rb.IsBullet != _appliedBullet || rb.GravityScale != _appliedGravityScale)
+            return false;
+        if (_sole is { } sole) return sole.FieldsAsBuilt();
+        for (var i = 0; i < Colliders.Count; i++)
+            if (!Colliders[i].FieldsAsBuilt()) return false;
+        return true;
+    }
+
+    /// <summary>What preparing an undisturbed sleeper would record: it starts the step asleep, still, where it is.</summary>
+    public void SleepThroughStep()
+    {
+        _wasAwake = false;
+        _stepFrom = Body.Position;
+        _stepFromAngle = Body.Rotation;
+        PreStepVelocity = Body.LinearVelocity.ToNumerics();
+    }
 
     /// <summary>Pushes changed fields and code moves into the solver; runs before each step.</summary>
     public void Prepare(float dt)
@@ -100,6 +170,7 @@ internal sealed class BodyLink
             SyncedVersion = t.Version;
             ForceTeleport = false;
         }
+        _touched = false;
 
         if (_following && (rb is null || kind == BodyKind.Static))
         {
@@ -138,11 +209,14 @@ internal sealed class BodyLink
         PreStepVelocity = Body.BodyType == BodyType.Static ? Vector2.Zero : Body.LinearVelocity.ToNumerics();
     }
 
-    /// <summary>Copies the solved pose to the object and the solved velocity to the body's fields; runs after each step.</summary>
-    public void Finish()
+    /// <summary>
+    /// Copies the solved pose to the object and the solved velocity to the body's fields; runs after each step.
+    /// True when it wrote a pose.
+    /// </summary>
+    public bool Finish()
     {
         var rb = Rigid;
-        if (!Body.Enabled || Object.IsDestroyed) return;
+        if (!Body.Enabled || Object.IsDestroyed) return false;
         if (rb is null || _appliedKind == BodyKind.Static)
         {
             if (_following)
@@ -150,16 +224,16 @@ internal sealed class BodyLink
                 Body.LinearVelocity = AVector2.Zero;
                 Body.AngularVelocity = 0f;
             }
-            return;
+            return false;
         }
         switch (_appliedKind)
         {
             case BodyKind.Dynamic:
-                if (!Body.Awake && !_wasAwake) return;
+                if (!Body.Awake && !_wasAwake) return false;
                 rb.Velocity = _appliedVelocity = Body.LinearVelocity.ToNumerics();
                 rb.AngularVelocity = _appliedAngular = Body.AngularVelocity * Angles.Rad2Deg;
                 WritePose();
-                break;
+                return true;
             case BodyKind.Kinematic:
                 if (_following)
                 {
@@ -167,9 +241,11 @@ internal sealed class BodyLink
                     Body.AngularVelocity = rb.AngularVelocity * Angles.Deg2Rad;
                 }
                 // A body moved only by its object leaves the object where code put it.
-                if (rb.Velocity != Vector2.Zero || rb.AngularVelocity != 0f) WritePose();
-                break;
+                if (rb.Velocity == Vector2.Zero && rb.AngularVelocity == 0f) return false;
+                WritePose();
+                return true;
         }
+        return false;
     }
 
     /// <summary>
@@ -208,7 +284,11 @@ internal sealed class BodyLink
     }
 
     /// <summary>Records the object's pose as the one the body is at, after every link wrote its own.</summary>
-    public void MarkSynced() => SyncedVersion = Object.Transform.Version;
+    public void MarkSynced()
+    {
+        SyncedVersion = Object.Transform.Version;
+        _touched = false;
+    }
 
     private void WritePose()
     {

@@ -63,6 +63,12 @@ public abstract class Collider : Component
 
     private protected abstract void RememberShapeFields();
 
+    /// <summary>
+    /// The shape-specific fields changed by assignment: the check a sleeping body's collider gets every step, so it
+    /// reads nothing beyond the collider. A point list edited in place needs <see cref="Refresh"/>.
+    /// </summary>
+    private protected virtual bool ShapeFieldsReplaced() => ShapeFieldsChanged();
+
     /// <summary>Whether the shape must be rebuilt, given the scale of its object now.</summary>
     internal bool NeedsRebuild(Vector3 scale) =>
         // Equals, not !=: a NaN from bad data must count as unchanged, or it would rebuild (and log) every step.
@@ -93,6 +99,14 @@ public abstract class Collider : Component
         RememberShapeFields();
         ApplyMaterial(force: true);
     }
+
+    /// <summary>
+    /// Whether the fields are as built: shape, offset, density and material. Changes of the object's scale or its
+    /// removal reach the body through its transform's watcher instead.
+    /// </summary>
+    internal bool FieldsAsBuilt() =>
+        Offset.Equals(_appliedOffset) && Density.Equals(_appliedDensity) && !ShapeFieldsReplaced()
+        && IsTrigger == _appliedTrigger && Friction == _appliedFriction && Bounciness == _appliedBounciness;
 
     /// <summary>Pushes trigger, friction and bounciness into the fixtures when they changed.</summary>
     internal void ApplyMaterial(bool force = false)

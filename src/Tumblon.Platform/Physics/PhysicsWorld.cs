@@ -107,9 +107,23 @@ public sealed class PhysicsWorld : IPhysicsWorld
     public void Step(float dt)
     {
         if (!(dt > 0f)) return;
-        SyncColliders();
+        BuildPending();
+        SyncJoints();
         CompactLinks();
-        foreach (var link in _links) link.Prepare(dt);
+        // A body asleep that nothing touched since the last step needs nothing pushed in, so most of a settled level
+        // costs one look per body. Index loop: a rebuild may add a link.
+        for (var l = 0; l < _links.Count; l++)
+        {
+            var link = _links[l];
+            link.Skipped = link.IsUndisturbedSleeper();
+            if (link.Skipped)
+            {
+                link.SleepThroughStep();
+                continue;
+            }
+            SyncColliders(link);
+            link.Prepare(dt);
+        }
         try
         {
             _world.Step(dt);
@@ -118,8 +132,12 @@ public sealed class PhysicsWorld : IPhysicsWorld
         {
             Log.Error($"Physics step failed and was skipped: {ex.Message}");
         }
-        foreach (var link in _links) link.Finish();
-        foreach (var link in _links) link.MarkSynced();
+        var moved = false;
+        foreach (var link in _links)
+            if (!link.Skipped || link.Body.Awake) moved |= link.Finish();
+        // Poses written move the objects' transforms (and their children's): those are where the bodies are.
+        if (moved)
+            foreach (var link in _links) link.MarkSynced();
         _contacts.Deliver();
     }
 
@@ -190,33 +208,40 @@ public sealed class PhysicsWorld : IPhysicsWorld
     internal void ColliderDisabled(Collider c)
     {
         RemoveFixtures(c);
-        c.Link?.Colliders.Remove(c);
+        c.Link?.RemoveCollider(c);
         c.Link = null;
     }
 
     /// <summary>Builds pending colliders and rebuilds those whose fields or scale changed.</summary>
     internal void SyncColliders()
     {
+        BuildPending();
+        // Index loop: a rebuild may add a link.
+        for (var l = 0; l < _links.Count; l++) SyncColliders(_links[l]);
+        SyncJoints();
+    }
+
+    private void BuildPending()
+    {
         for (var i = 0; i < _pending.Count; i++) Build(_pending[i]);
         _pending.Clear();
-        // Index loops: a rebuild may add a link.
-        for (var l = 0; l < _links.Count; l++)
+    }
+
+    private void SyncColliders(BodyLink link)
+    {
+        var colliders = link.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
         {
-            var colliders = _links[l].Colliders;
-            for (var i = 0; i < colliders.Count; i++)
+            var c = colliders[i];
+            if (c.Object.IsDestroyed)
             {
-                var c = colliders[i];
-                if (c.Object.IsDestroyed)
-                {
-                    RemoveFixtures(c);
-                    continue;
-                }
-                var scale = c.Transform.LossyScale;
-                if (!c.NeedsRebuild(scale)) c.ApplyMaterial();
-                else if (!c.Reshape(ToBodyFrame(c, _links[l], scale), scale)) Build(c);
+                RemoveFixtures(c);
+                continue;
             }
+            var scale = c.Transform.LossyScale;
+            if (!c.NeedsRebuild(scale)) c.ApplyMaterial();
+            else if (!c.Reshape(ToBodyFrame(c, link, scale), scale)) Build(c);
         }
-        SyncJoints();
     }
 
     /// <summary>Makes joints whose bodies exist now (again: removing a body takes its joints with it).</summary>
@@ -262,16 +287,16 @@ public sealed class PhysicsWorld : IPhysicsWorld
         RemoveFixtures(c);
         if (!c.IsActiveAndEnabled || c.Object.IsDestroyed)
         {
-            c.Link?.Colliders.Remove(c);
+            c.Link?.RemoveCollider(c);
             c.Link = null;
             return;
         }
         var link = ResolveLink(c);
         if (c.Link != link)
         {
-            c.Link?.Colliders.Remove(c);
+            c.Link?.RemoveCollider(c);
             c.Link = link;
-            link.Colliders.Add(c);
+            link.AddCollider(c);
         }
         var scale = c.Transform.LossyScale;
         if (!(c.Density >= 0f))
@@ -336,12 +361,13 @@ public sealed class PhysicsWorld : IPhysicsWorld
         if (link.Dropped) return;
         link.Dropped = true;
         link.WakeTouching();
+        link.Unwatch();
         foreach (var c in link.Colliders)
         {
             c.Fixtures.Clear();
             c.Link = null;
         }
-        link.Colliders.Clear();
+        link.ClearColliders();
         if (link.Rigid is { } rb) rb.Link = null;
         else _fixedLinks.Remove(link.Object);
         _world.Remove(link.Body);

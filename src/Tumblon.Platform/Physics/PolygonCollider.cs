@@ -25,6 +25,8 @@ public sealed class PolygonCollider : Collider
 
     private protected override bool ShapeFieldsChanged() => !ReferenceEquals(Points, _appliedPoints) || Points.Count != _appliedCount;
 
+    private protected override bool ShapeFieldsReplaced() => !ReferenceEquals(Points, _appliedPoints);
+
     private protected override void RememberShapeFields()
     {
         _appliedPoints = Points;

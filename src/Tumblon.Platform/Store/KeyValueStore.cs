@@ -67,6 +67,12 @@ public sealed class KeyValueStore : IDisposable
     /// </summary>
     public event Action? SavingFailed;
 
+    /// <summary>
+    /// Raised on the setting thread after a set gave a key a new value, so a reader that keeps a copy (the sound
+    /// setting, read every frame) can take it again instead of asking the file each time.
+    /// </summary>
+    public event Action<string>? Changed;
+
     public bool HasKey(string key) => Read(key) is not null;
 
     public int GetInt(string key) => Read(key) is long value ? (int)Math.Clamp(value, int.MinValue, int.MaxValue) : 0;
@@ -176,6 +182,7 @@ public sealed class KeyValueStore : IDisposable
         }
         // Outside the lock: a listener may read the store.
         if (announce) SavingFailed?.Invoke();
+        Changed?.Invoke(key);
     }
 
     /// <summary>

@@ -29,6 +29,23 @@ public sealed class ProgressTests : IDisposable
     }
 
     [Fact]
+    public void The_sound_setting_read_every_frame_follows_every_set_and_reads_the_store_once()
+    {
+        var engine = new Platform.Engine.GameEngine();
+        Assert.False(SoundSetting.IsOn(engine));
+        engine.SetService(_store);
+        Assert.False(SoundSetting.IsOn(engine));
+        SoundSetting.StoreDefaultIfAbsent(_store);
+        Assert.True(SoundSetting.IsOn(engine));
+        _store.SetInt(StoreKeys.Sound, 0);
+        Assert.False(SoundSetting.IsOn(engine));
+        _store.SetInt(StoreKeys.Sound, 1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) Assert.True(SoundSetting.IsOn(engine));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void After_the_unlock_grant_the_menus_totals_are_those_it_writes()
     {
         Progress.UnlockGrant(_store);
