@@ -6,8 +6,44 @@ namespace Tumblon.Tools.Tests.Levels;
 
 /// <summary>The shipped levels of the special kinds, played as the checker plays them.</summary>
 [Collection(LevelGames.Name)]
-public sealed class SpecialLevelsTests
+public sealed class SpecialLevelsTests : IDisposable
 {
+    private readonly FixtureLevels _levels = new();
+
+    public void Dispose() => _levels.Dispose();
+
+    [Fact]
+    public void A_bottle_riding_a_glider_stands_while_the_pieces_move_but_one_on_a_rotor_falls()
+    {
+        var riding = _levels.Level("Riding", """
+            { "template": "Glider", "position": [2, -1.5], "overrides": { "B": { "position": [0, 2] } },
+              "children": [ { "template": "Bottle", "name": "Rider", "position": [0, 0.735] } ] },
+            { "template": "Glider", "name": "Side", "position": [4, 1],
+              "children": [ { "template": "Bottle", "name": "Rider", "position": [0, 0.735] } ] }
+            """);
+        Assert.Empty(StabilityCheck.Run(riding, _levels.Folders));
+
+        var spun = _levels.Level("Spun", """
+            { "template": "Rotor", "position": [4, 0] },
+            { "template": "StoneLedge", "name": "Ledge", "position": [9, 4] },
+            { "template": "Bottle", "name": "Bottle", "position": [9, 4.735] },
+            { "template": "WoodPlankShort", "name": "Passenger", "position": [4.6, 0.26] }
+            """);
+        Assert.Contains(StabilityCheck.Run(spun, _levels.Folders), m => m.Contains("Passenger"));
+    }
+
+    [Fact]
+    public void A_build_up_is_checked_once_it_stands_and_its_bottles_count_towards_the_target()
+    {
+        var level = _levels.Level("Built", """
+            { "template": "Buildup", "position": [5, -3.5], "children": [
+              { "template": "WoodBlock", "name": "Post", "position": [0, 0.25] },
+              { "template": "Bottle", "name": "Bottle", "position": [0, 1.11] } ] }
+            """);
+        Assert.Empty(LevelCheck.Inspect(level, _levels.Folders).Faults);
+        Assert.Empty(StabilityCheck.Run(level, _levels.Folders));
+    }
+
     [Fact]
     public void A_flat_throw_into_the_first_balloon_loses_the_balloon_level_and_the_failed_panel_shows()
     {

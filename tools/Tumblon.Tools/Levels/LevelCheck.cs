@@ -48,6 +48,8 @@ public static partial class LevelCheck
         if (session.Manager is not { } manager)
             return new LevelReport { Level = scene, Faults = ["the scene has no GameManager (include the LevelBase template)"] };
         var faults = new List<string>();
+        // Bottles of a structure that builds up are counted once it stands.
+        while (!session.Built && session.Frame < StabilityCheck.MaxBuildFrames) session.Step();
         var bottles = session.Engine.Scene.FindAllWithTag(Tags.Bottle).Count;
         if (session.Bonus is { } bonus)
         {

@@ -89,6 +89,9 @@ public sealed class LevelSession : IDisposable
     /// <summary>A bonus level's clock has run out: the game has stored its three stars and best ruby count.</summary>
     public bool BonusOver => Bonus is { timeLeft: < 1f } && GameScript.isBonusOver;
 
+    /// <summary>The level's structure stands complete: it has no build-up, or its reveal has shown every piece.</summary>
+    public bool Built => LevelBuildup.Instance is not { IsBuilt: false };
+
     /// <summary>Rubies collected in this game of a bonus level.</summary>
     public int Rubies => Global.rubiesHit;
 
@@ -114,6 +117,7 @@ public sealed class LevelSession : IDisposable
         && ball.Exists()
         && GameManager.gameState == GameState.Playing
         && _stillFrames >= StillFramesBeforeThrow
+        && Built
         && Frame >= _lastEventFrame
         && !Won;
 

@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Tumblon.Game.Core;
+using Tumblon.Game.Play.Pieces;
+using Tumblon.Game.Play.Pieces.Moving;
 using Tumblon.Platform.Engine;
+using Tumblon.Platform.Physics;
 
 namespace Tumblon.Tools.Levels;
 
@@ -23,15 +26,24 @@ public static class StabilityCheck
     public const float Tolerance = 0.02f;
     public const float AngleTolerance = 0.5f;
 
+    /// <summary>How far a piece riding a moving one may tilt (it slides a little at the turns).</summary>
+    public const float RidingAngleTolerance = 10f;
+
+    /// <summary>The longest build-up reveal waited for before the check starts.</summary>
+    public const int MaxBuildFrames = 60 * 60;
+
     private static readonly string[] CheckedTags = [Tags.Bottle, Tags.Block];
 
     /// <summary>What moved, one line each; empty when the level stands.</summary>
     public static IReadOnlyList<string> Run(string scene, IReadOnlyList<string> sceneFolders)
     {
         using var session = LevelSession.Open(scene, sceneFolders);
+        // A structure built up in front of the player stands from the moment it is complete.
+        while (!session.Built && session.Frame < MaxBuildFrames) session.Step();
         var pieces = CheckedTags.SelectMany(tag => session.Engine.Scene.FindAllWithTag(tag))
             .Select(o => new Piece(o, o.Path, Pose(o)))
             .ToList();
+        if (session.Engine.Scene.FindFirst<Mover>() is not null) return WithPiecesMoving(session, pieces);
         for (var i = 0; i < SettlingFrames; i++) session.Step();
         var moved = new List<string>();
         foreach (var piece in pieces) Compare(piece, "while settling", SettlingTolerance, SettlingAngleTolerance, moved);
@@ -40,6 +52,43 @@ public static class StabilityCheck
         foreach (var piece in pieces) Compare(piece, "after settling", Tolerance, AngleTolerance, moved);
         if (session.BottlesDown > 0) moved.Insert(0, $"{session.BottlesDown} bottle(s) counted down with no throw");
         return moved.Distinct().ToList();
+    }
+
+    /// <summary>
+    /// A level with moving pieces stands when, after 10 s of them moving, nothing has vanished, no bottle is down and
+    /// nothing has fallen or tipped: pieces may ride along, but none may end lower than it started by more than the
+    /// settling allowance and the furthest any moving piece went down, nor turn by more than a tilt.
+    /// </summary>
+    private static List<string> WithPiecesMoving(LevelSession session, List<Piece> pieces)
+    {
+        var carriers = session.Engine.Scene.FindAll<RigidBody>()
+            .Where(b => b.BodyType == BodyKind.Kinematic && b.Object.Tag != Tags.Ball && b.Object.GetComponent<BalloonMove>() is null)
+            .Select(b => (Body: b, StartY: b.Transform.Position.Y))
+            .ToList();
+        var deepest = 0f;
+        for (var i = 0; i < Frames; i++)
+        {
+            session.Step();
+            foreach (var (body, startY) in carriers)
+                if (body.Object.Exists()) deepest = MathF.Max(deepest, startY - body.Transform.Position.Y);
+        }
+        var moved = new List<string>();
+        foreach (var piece in pieces)
+        {
+            if (!piece.Object.Exists())
+            {
+                moved.Add($"{piece.Path} is gone");
+                continue;
+            }
+            var (position, angle) = Pose(piece.Object);
+            var drop = piece.Reference.Position.Y - position.Y;
+            var turn = MathF.Abs(Angles(angle - piece.Reference.Angle));
+            if (drop > SettlingTolerance + deepest || turn > RidingAngleTolerance)
+                moved.Add(string.Create(CultureInfo.InvariantCulture,
+                    $"{piece.Path} fell by {drop:0.###} and turned {turn:0.#}° while the pieces moved"));
+        }
+        if (session.BottlesDown > 0) moved.Insert(0, $"{session.BottlesDown} bottle(s) counted down with no throw");
+        return moved;
     }
 
     private sealed class Piece(SceneObject obj, string path, (Vector3 Position, float Angle) reference)
