@@ -73,11 +73,11 @@ public class LevelGridTests
     public void A_level_whose_scene_is_not_in_the_build_is_shown_locked_and_cannot_be_pressed()
     {
         using var rig = new MenuRig(Progress.UnlockGrant).Open("LEVEL_SELECT_BEGINNER");
-        var missing = rig.Get<Button>(Forest + "Level 113");
+        var missing = rig.Get<Button>(Forest + "Level 114");
         Assert.False(missing.Interactable);
-        Assert.Equal("locked", StarsShown(rig, Forest + "Level 113"));
+        Assert.Equal("locked", StarsShown(rig, Forest + "Level 114"));
         Assert.True(rig.Get<Button>(Forest + "Level 2").Interactable);
-        rig.Click(Forest + "Level 113");
+        rig.Click(Forest + "Level 114");
         rig.RunSeconds(0.1f);
         Assert.Equal("LEVEL_SELECT_BEGINNER", rig.Engine.Scenes.ActiveName);
     }
