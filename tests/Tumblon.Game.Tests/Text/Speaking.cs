@@ -2,7 +2,7 @@ using Tumblon.Platform.Services;
 
 namespace Tumblon.Game.Tests.Text;
 
-/// <summary>Sets the language the game sees, as <c>--lang</c> does, until disposed.</summary>
+/// <summary>Sets the language the game sees, as <c>--lang</c> does, until disposed. Begin the game first: a new game starts without one.</summary>
 internal sealed class Speaking : IDisposable
 {
     private readonly string? _previous = LanguageOption.Code;

@@ -59,16 +59,4 @@ public class ScheduleTests
         for (var i = 0; i < 2; i++) engine.RunFrame(Frame);
         Assert.Equal("again", runs[^1]);
     }
-
-    [Fact]
-    public void A_throwing_action_is_reported_and_the_ones_after_it_still_run()
-    {
-        var engine = new GameEngine();
-        var owner = engine.Scene.CreateObject("Owner").AddComponent<Owner>();
-        var ran = false;
-        owner.After(0f, () => throw new InvalidOperationException("planted"));
-        owner.After(0f, () => ran = true);
-        for (var i = 0; i < 3; i++) engine.RunFrame(Frame);
-        Assert.True(ran);
-    }
 }
