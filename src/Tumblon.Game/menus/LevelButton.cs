@@ -16,9 +16,9 @@ public sealed class LevelButton : Component
     /// <summary>The star pictures of 0, 1, 2 and 3 filled stars.</summary>
     public List<SceneObject> starPictures = [];
 
-    protected override void OnCreated()
+    /// <summary>The number the player sees for this level under the grid's mode letter.</summary>
+    public void ShowNumber(string world)
     {
-        var world = Object.GetComponentInParent<LevelGrid>()?.world ?? "N";
         if (levelText is not null) levelText.Value = LevelNumbers.DisplayText(level, world);
     }
 

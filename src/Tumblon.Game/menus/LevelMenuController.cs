@@ -30,6 +30,8 @@ public sealed partial class LevelMenuController : Component
     /// <summary>The exit panel's title and question, in the words of the world selection screen's exit panel.</summary>
     public Label? exitPanelText;
     public Label? areYouSurePanelText;
+    /// <summary>The name of the world or mode whose grid is shown, on the screen's title ribbon.</summary>
+    public Label? gridTitle;
 
     private List<LevelGrid> _grids = [];
 
@@ -43,14 +45,16 @@ public sealed partial class LevelMenuController : Component
         dWorld ??= GridOf("D")?.Object;
 
         Global.tutorialsDisplayed = false;
-        BonusTitleText = Scene.FindAllWithTag(Tags.BonusTitle);
+        // Hidden grids' labels too, so a grid shown later reads right.
+        BonusTitleText = Tagged(Tags.BonusTitle);
         foreach (var o in BonusTitleText) SetText(o, getBonusTitleText());
-        RubiesCollectedText = Scene.FindAllWithTag(Tags.RubiesCollected);
+        RubiesCollectedText = Tagged(Tags.RubiesCollected);
         foreach (var o in RubiesCollectedText) SetText(o, getRubiesCollectedText());
-        RubiesCount = Scene.FindAllWithTag(Tags.RubiesCount);
+        RubiesCount = Tagged(Tags.RubiesCount);
         foreach (var o in RubiesCount) SetText(o, RubiesShown(Store, o.Name).ToString(CultureInfo.InvariantCulture));
         Global.tutorialDisplaye = false;
         ShowChosenGrid();
+        if (gridTitle is not null && ShownGrid is { } shown) gridTitle.Value = GridTitle(shown.world);
         if (exitPanelText is not null) exitPanelText.Value = MainMenuControllerCatalogue.Exit.For(SystemLanguageQuery.Current);
         if (areYouSurePanelText is not null) areYouSurePanelText.Value = MainMenuControllerCatalogue.AreYouSure.For(SystemLanguageQuery.Current);
         SoundSetting.ShowButtons(Engine, sound, mute);
@@ -90,6 +94,7 @@ public sealed partial class LevelMenuController : Component
         for (var i = 0; i < buttons.Count; i++)
         {
             var button = buttons[i];
+            button.ShowNumber(grid.world);
             if (!Engine.Scenes.Source?.Contains(SceneOf(button.level, grid.world)) ?? true)
             {
                 button.ShowUnavailable();
@@ -102,6 +107,25 @@ public sealed partial class LevelMenuController : Component
             else button.ShowOpen(store.HasKey(key) ? store.GetInt(key) : 0);
         }
     }
+
+    /// <summary>The world's name for a world's grid, the mode's name for a mode's, in the player's language.</summary>
+    private static string GridTitle(string world)
+    {
+        var language = SystemLanguageQuery.Current;
+        var text = world switch
+        {
+            "D" => MainMenuControllerCatalogue.DesertWorldTop,
+            "S" => MainMenuControllerCatalogue.SnowyWorldTop,
+            "I" => MAinMenuScriptCatalogue.IntermediateLevel,
+            "T" => MAinMenuScriptCatalogue.HardLevel,
+            "L" => MAinMenuScriptCatalogue.Logical,
+            "E" => MAinMenuScriptCatalogue.ExpertLevel,
+            _ => MainMenuControllerCatalogue.NatureWorldTop,
+        };
+        return text.For(language);
+    }
+
+    private List<SceneObject> Tagged(string tag) => [.. Scene.Objects.Where(o => o.Tag == tag)];
 
     private LevelGrid? GridOf(string world) => _grids.Find(g => g.world == world);
 

@@ -15,6 +15,8 @@ public sealed class CountDownSplash : Component
     public float timeLeft = 5f;
     public Label? countdown;
     public SceneObject? Title;
+    /// <summary>The splash fade on the same object, when it has one.</summary>
+    public Fadeoutsplash? fadeScript;
 
     private bool _leaving;
 
@@ -22,6 +24,7 @@ public sealed class CountDownSplash : Component
     {
         StartRoutine(Tick());
         Clock.TimeScale = 1f;
+        fadeScript = Object.GetComponent<Fadeoutsplash>();
     }
 
     private IEnumerator Tick()

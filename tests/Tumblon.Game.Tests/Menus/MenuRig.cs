@@ -67,9 +67,16 @@ public sealed class MenuRig : IDisposable
 
     public T Get<T>(string path) where T : class => Find(path).GetComponent<T>() ?? throw new InvalidOperationException($"{path} has no {typeof(T).Name}");
 
-    /// <summary>Presses and releases the pointer on the centre of the button at <paramref name="path"/>, then lets a frame pass.</summary>
+    /// <summary>Time for a panel's elements to slide and grow into place.</summary>
+    public const float SettleSeconds = 0.8f;
+
+    /// <summary>
+    /// Lets the panels settle, then presses and releases the pointer on the centre of the button at
+    /// <paramref name="path"/> and lets a frame pass.
+    /// </summary>
     public void Click(string path)
     {
+        RunSeconds(SettleSeconds);
         var at = Get<RectTransform>(path).Rect.Center;
         Pointer(at, down: true);
         Pointer(at, down: false);

@@ -126,6 +126,7 @@ public class ModeSelectionTests
         Assert.False(rig.Shown("Interface/Previous"));
 
         // A drag that starts on the play button pages forward and does not press it.
+        rig.RunSeconds(MenuRig.SettleSeconds);
         var start = rig.Get<RectTransform>(Cards + "Beginner Page/Beginners/Play").Rect.Center;
         rig.Pointer(start, down: true);
         for (var dx = 40; dx <= 400; dx += 40) rig.Pointer(start with { X = start.X - dx }, down: true);

@@ -45,7 +45,7 @@ public class WorldSelectionTests
 
         rig.Click(TitleView + "/Play");
         Assert.False(rig.Shown(Panel));
-        rig.RunSeconds(0.5f);
+        rig.RunSeconds(0.49f);
         Assert.True(rig.Shown(Panel));
         Assert.False(rig.Shown(TitleView));
         rig.Click(Panel + "/Snow");
@@ -158,6 +158,7 @@ public class WorldSelectionTests
     {
         using var rig = new MenuRig().Open("MAINMENU_WORLDSELECTION");
         rig.Click("Interface/Title View/Buttons/Share");
+        rig.Run(1);
         Assert.Equal("Tumblon\nhttps://play.google.com/store/apps/details?id=com.tumblon.game", Assert.Single(rig.Clipboard.Texts));
         Assert.True(rig.Shown("Interface/Copied Notice"));
         Assert.StartsWith("Copied", rig.Get<Label>("Interface/Copied Notice/Text").Value);
