@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblon.Game.Core;
+using Tumblon.Game.Play.Controls;
 using Tumblon.Game.Play.Flow;
 using Tumblon.Platform.Engine;
 
@@ -67,6 +68,18 @@ public class BuildupTests
             rig.Run(1.5f);
             Assert.True(LevelBuildup.Instance.IsBuilt);
             Assert.Equal(5, rig.Scene.Objects.Count(o => o.Name == "Puff(Clone)"));
+        }
+        using (var tutorial = Rig(1, false, out var root, out _))
+        {
+            var panel = tutorial.Scene.CreateObject("Tutorial Panel");
+            panel.SetActive(false);
+            var controls = tutorial.Scene.CreateObject("Tutorial Controls").AddComponent<GamePlayControllerTut>();
+            controls.TutorialPanel = panel;
+            tutorial.Run(1f);
+            Assert.False(root.FindChild("Child 1")!.ActiveSelf);
+            controls.doneSelected();
+            tutorial.Run(1.1f);
+            Assert.True(root.FindChild("Child 3")!.ActiveSelf);
         }
         using (var replay = Rig(1, true, out var root, out _))
         {

@@ -39,6 +39,7 @@ public sealed class GamePlayControllerTut : Component
             doneBtn?.SetActive(false);
             rewardBG?.SetActive(false);
             gm?.AnimateBirdToSlingshot();
+            FindFirst<LevelBuildup>()?.StartBuilding();
             return;
         }
         if (TutorialPanel is null) return;
