@@ -29,7 +29,10 @@ public sealed class KeyValueStore : IDisposable
     private bool _backedUp;
     private bool _failing;
     private bool _announced;
+    private bool _openFailed;
     private bool _disposed;
+    // Keys whose value as read changed other than by a set (a held value merged, the file reached again).
+    private readonly List<string> _changedUnseen = [];
 
     /// <summary>A value waiting to be written; <c>Held</c> once a write of it failed or it was set while the file was closed.</summary>
     private readonly record struct Pending(object Value, bool Held, bool IsDefault);
@@ -69,7 +72,9 @@ public sealed class KeyValueStore : IDisposable
 
     /// <summary>
     /// Raised on the setting thread after a set gave a key a new value, so a reader that keeps a copy (the sound
-    /// setting, read every frame) can take it again instead of asking the file each time.
+    /// setting, read every frame) can take it again instead of asking the file each time. Also raised, on the thread
+    /// of the set or <see cref="Retry"/> that caused it, for every key a held value's merge changed and for every
+    /// stored key once a file that could not be opened is reached again (they read as absent until then).
     /// </summary>
     public event Action<string>? Changed;
 
@@ -101,7 +106,10 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>Tries again to open the file and write what is held; true when nothing is left unsaved.</summary>
     public bool Retry()
     {
-        lock (_gate) return !_disposed && TryCommit();
+        bool saved;
+        lock (_gate) saved = !_disposed && TryCommit();
+        RaiseChanged(null);
+        return saved;
     }
 
     /// <summary>Every key with its value (long or string), sorted by key.</summary>
@@ -182,7 +190,19 @@ public sealed class KeyValueStore : IDisposable
         }
         // Outside the lock: a listener may read the store.
         if (announce) SavingFailed?.Invoke();
-        Changed?.Invoke(key);
+        RaiseChanged(key);
+    }
+
+    /// <summary>Raises <see cref="Changed"/> for <paramref name="key"/> (when given) and every key changed meanwhile, once each.</summary>
+    private void RaiseChanged(string? key)
+    {
+        string[] keys;
+        lock (_gate)
+        {
+            keys = key is null ? [.. _changedUnseen] : [key, .. _changedUnseen.Where(k => k != key)];
+            _changedUnseen.Clear();
+        }
+        foreach (var k in keys.Distinct(StringComparer.Ordinal)) Changed?.Invoke(k);
     }
 
     /// <summary>
@@ -205,10 +225,17 @@ public sealed class KeyValueStore : IDisposable
                 var value = pending.Value;
                 if ((pending.Held || pending.IsDefault) && ReadStored(key) is { } stored)
                 {
-                    if (pending.IsDefault) continue;
+                    if (pending.IsDefault)
+                    {
+                        if (!Equals(stored, pending.Value)) _changedUnseen.Add(key);
+                        continue;
+                    }
                     value = MergeHeld?.Invoke(key, stored, value) is { } merged ? (merged is int i ? (long)i : merged) : value;
                     if (!Equals(value, pending.Value))
+                    {
                         Log.Info($"store: '{key}' was {stored} and set to {pending.Value} while it could not be saved; it keeps {value}");
+                        _changedUnseen.Add(key);
+                    }
                     if (Equals(value, stored)) continue;
                 }
                 _write!.Parameters[0].Value = key;
@@ -251,7 +278,7 @@ public sealed class KeyValueStore : IDisposable
         if (_db is null)
         {
             if (!_failing) Log.Error($"store: cannot open '{Path}': {reason}; values set now are kept in memory and saved once it opens");
-            _failing = true;
+            _failing = _openFailed = true;
             return false;
         }
         if (!_backedUp) StoreBackup.Take(_db, Path);
@@ -265,6 +292,9 @@ public sealed class KeyValueStore : IDisposable
         _write.Parameters.Add("$key", SqliteType.Text);
         // No declared type: a long binds as INTEGER and a string as TEXT.
         _write.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+        // Until now every key read as absent.
+        if (_openFailed) _changedUnseen.AddRange(Entries().Select(e => e.Key));
+        _openFailed = false;
         return true;
     }
 

@@ -1,4 +1,5 @@
 using Tumblon.Game.Core;
+using Tumblon.Platform.Engine;
 using Tumblon.Platform.Store;
 
 namespace Tumblon.Game.Tests.Core;
@@ -97,4 +98,30 @@ public sealed class ProgressTests : IDisposable
     [InlineData("level7", "3", 2L, 2L)]
     public void A_value_held_while_the_store_could_not_save_keeps_the_higher_count_and_the_last_choice(string key, object stored, object held, object kept) =>
         Assert.Equal(kept, Progress.MergeHeld(key, stored, held));
+    [Fact]
+    public void The_sound_setting_read_while_the_store_could_not_be_opened_follows_it_once_it_opens()
+    {
+        var folder = Directory.CreateTempSubdirectory("tumblon-sound").FullName;
+        try
+        {
+            var path = Path.Combine(folder, KeyValueStore.FileName);
+            using (var before = KeyValueStore.OpenIn(folder)) before.SetInt(StoreKeys.Sound, 1);
+            File.Move(path, path + ".away");
+            Directory.CreateDirectory(path);
+            using var store = KeyValueStore.OpenIn(folder);
+            var engine = new GameEngine();
+            engine.SetService(store);
+            Assert.False(SoundSetting.IsOn(engine));
+
+            Directory.Delete(path);
+            File.Move(path + ".away", path);
+            store.Retry();
+
+            Assert.True(SoundSetting.IsOn(engine));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -194,8 +194,13 @@ public class KeyValueStoreTests
 
         Directory.Delete(path);
         File.Move(path + ".away", path);
+        var changed = new List<string>();
+        store.Changed += changed.Add;
         Assert.True(store.Retry());
         Assert.True(store.IsSaving);
+        // Every key read as absent until now: readers that keep a copy hear of each once.
+        Assert.Equal(["MUSIC", "RATED", "SOUND", "level7", "level8"], changed.Order(StringComparer.Ordinal));
+        Assert.Equal(0, store.GetInt("SOUND"));
 
         using var reopened = KeyValueStore.OpenIn(folder.Path);
         Assert.Equal(3, reopened.GetInt("level7"));
