@@ -23,13 +23,13 @@ public sealed class HouseReel : Component
     private IReplay? _replay;
     private float _played;
 
-    public float Played => _played;
-
     public void Show(Action<bool> ended)
     {
         _ended = ended;
         _played = 0f;
-        _replay = Engine.GetService<IReplaySource>()?.Start(Engine.Scenes.ActiveName);
+        _replay = null;
+        // The reel plays on without a picture should the playback not start.
+        AdCalls.Quietly("starting the reel's playback", () => _replay = Engine.GetService<IReplaySource>()?.Start(Engine.Scenes.ActiveName));
         if (view is not null) view.Source = _replay?.Scene;
         Log.Info(_replay is null ? "house reel: no level to play back" : $"house reel: playing back {_replay.SceneName}");
         Object.SetActive(true);
@@ -40,9 +40,20 @@ public sealed class HouseReel : Component
     {
         if (_ended is null) return;
         _played += Clock.UnscaledFrameTime;
-        _replay?.Step();
         ShowCountdown();
-        if (_played >= Length) End(watched: true);
+        if (_played >= Length)
+        {
+            End(watched: true);
+            return;
+        }
+        try { _replay?.Step(); }
+        catch (Exception ex)
+        {
+            // A playback that breaks leaves the frame empty; the reel itself runs to its end.
+            Log.Warn($"house reel: the playback stopped: {ex.Message}");
+            _replay = null;
+            if (view is not null) view.Source = null;
+        }
     }
 
     /// <summary>The close button's action: the reel ends now, unwatched.</summary>
