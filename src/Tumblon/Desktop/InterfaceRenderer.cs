@@ -99,7 +99,30 @@ internal sealed class InterfaceRenderer(GraphicsBatch batch, SpriteTextures spri
         var mirror = rt.LossyScale;
         var (u0, u1) = mirror.X < 0f ? (r.U1, r.U0) : (r.U0, r.U1);
         var (v0, v1) = mirror.Y < 0f ? (r.V1, r.V0) : (r.V0, r.V1);
-        batch.Rect(rect.X, rect.Y, rect.Width, rect.Height, u0, v0, u1, v1, premultiplied);
+        var turn = TurnDegrees(image.Transform);
+        if (turn == 0f)
+        {
+            batch.Rect(rect.X, rect.Y, rect.Width, rect.Height, u0, v0, u1, v1, premultiplied);
+            return;
+        }
+        // A turned picture turns about its pivot; the game's angles count anticlockwise with y up, the screen's y is down.
+        var pivot = new Vector2(rect.X + rt.Pivot.X * rect.Width, rect.Y + (1f - rt.Pivot.Y) * rect.Height);
+        var (sin, cos) = MathF.SinCos(-turn * MathF.PI / 180f);
+        Vector2 Turned(float x, float y)
+        {
+            var d = new Vector2(x, y) - pivot;
+            return pivot + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        }
+        batch.Quad(Turned(rect.X, rect.Y), Turned(rect.Right, rect.Y), Turned(rect.Right, rect.Bottom), Turned(rect.X, rect.Bottom),
+            new(u0, v0), new(u1, v0), new(u1, v1), new(u0, v1), premultiplied);
+    }
+
+    /// <summary>The element's turn about the screen's axis in degrees, its own and its parents' below the canvas.</summary>
+    private static float TurnDegrees(Transform t)
+    {
+        var z = 0f;
+        for (var at = t; at is not null && at.Object.GetComponent<Canvas>() is null; at = at.Parent) z += at.LocalEulerAngles.Z;
+        return z % 360f;
     }
 
     /// <summary>
