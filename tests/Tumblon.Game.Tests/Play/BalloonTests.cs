@@ -69,6 +69,7 @@ public class BalloonTests
         Assert.False(rig.Panel.ActiveSelf);
         rig.Run(1.05f);
         Assert.True(rig.Panel.ActiveSelf);
+        Assert.True(rig.Manager.retry!.ActiveSelf && rig.Manager.menu!.ActiveSelf, "the panel offers retry and menu");
         Assert.Equal(0, rig.Store.GetInt("level7"));
     }
 

@@ -88,6 +88,8 @@ public partial class BonusManager : Component
             txt.Value = "Time Out ";
         }
         if (RubiesHit is not null && counter is not null) RubiesHit.Value = counter.Value;
+        // The panel's badge carries the level's number, as on every other level's end.
+        if (GameManager.LevelNumber2 is { } badge) badge.Value = LevelNumbers.DisplayText(Global.currentLevel, Global.world);
         if (Progress.Store(Engine) is { } store) Progress.BonusTimeOut(store, Global.currentLevel, Global.rubiesHit);
         ShowStars(3);
         // The level's end, as at every other level's end: the ad decision, which then reveals the bonus buttons.

@@ -75,9 +75,14 @@ public partial class BalloonMove : Component
         if (manager.gameOverPanel is { ActiveSelf: true }) return;
         if (manager.gameOverPanel is { } panel)
         {
+            // The panel comes with its menu and retry buttons: without them a popped balloon would leave the player
+            // in front of a panel with no way on but the back key.
             Engine.Queue.Enqueue(() =>
             {
-                if (panel.Exists()) panel.SetActive(true);
+                if (!panel.Exists()) return;
+                panel.SetActive(true);
+                manager.menu?.SetActive(true);
+                manager.retry?.SetActive(true);
             }, 1f);
         }
         manager.star0?.SetActive(true);

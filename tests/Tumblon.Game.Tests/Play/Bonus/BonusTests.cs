@@ -49,7 +49,7 @@ public class BonusTests
         return bonus;
     }
 
-    private static LevelRig Rig(int level, float clock, out BonusManager bonus, bool instructionsSeen = true, int balls = 3)
+    internal static LevelRig Rig(int level, float clock, out BonusManager bonus, bool instructionsSeen = true, int balls = 3)
     {
         BonusManager? made = null;
         var rig = new LevelRig(regularBalls: balls, level: level, bottles: 0, build: r =>
@@ -85,6 +85,7 @@ public class BonusTests
         Assert.False(bonus.pauseBtn!.ActiveSelf);
         Assert.Equal("Time Out ", bonus.txt!.Value);
         Assert.Equal(collected.ToString(), bonus.RubiesHit!.Value);
+        Assert.Equal("20", rig.Manager.LevelNumber!.Value);
         Assert.Equal(3, rig.Store.GetInt("level20"));
         Assert.Equal(kept, rig.Store.GetInt("Bonus20"));
         Assert.True(GameScript.isBonusOver);
