@@ -12,7 +12,7 @@ namespace Tumblon.Tests.Levels;
 [Collection(nameof(GameBootstrap))]
 public class LevelControlsRunTests
 {
-    private static GameBootstrap Start(string scene, TempFolder data, string? sceneFolder = null)
+    private static GameBootstrap Start(string scene, TempFolder data, string? sceneFolder = null, bool fromLevelGrid = false)
     {
         var boot = GameBootstrap.Create(new LaunchOptions
         {
@@ -23,6 +23,8 @@ public class LevelControlsRunTests
             Language = "en",
             SceneFolders = sceneFolder is null ? [] : [sceneFolder],
         });
+        // The level grid holds level 1's build-up back for the tutorial's done button.
+        if (fromLevelGrid) Global.tutorialDisplaye = false;
         boot.LoadFirstScene();
         return boot;
     }
@@ -73,10 +75,10 @@ public class LevelControlsRunTests
     }
 
     [Fact]
-    public void The_tutorial_shows_the_zoom_lesson_at_the_first_press_and_starts_play_at_the_second()
+    public void The_tutorial_shows_the_zoom_lesson_at_the_first_press_and_starts_play_and_the_build_up_at_the_second()
     {
         using var data = new TempFolder();
-        using var boot = Start("Tutorial Scene", data);
+        using var boot = Start("Tutorial Scene", data, fromLevelGrid: true);
         var engine = boot.Engine;
         Frames(engine, 60);
         Assert.True(Active(engine, "Tutorial Interface/Throw Lesson"));
@@ -87,12 +89,15 @@ public class LevelControlsRunTests
         Assert.True(Active(engine, "Tutorial Interface/Zoom Lesson"));
         Assert.True(Active(engine, "Tutorial Interface/Done"));
 
+        Assert.False(Active(engine, "Structure/Tower B/Bottle B"));
+
         Click(engine, 640, 575);
         Assert.False(Active(engine, "Tutorial Interface/Zoom Lesson") || Active(engine, "Tutorial Interface/Done")
                      || Active(engine, "Tutorial Interface/Shade"));
         Assert.True(Active(engine, "Interface/Pause Button/Shooting Hint"));
-        Frames(engine, 120);
+        Frames(engine, 200);
         Assert.Equal(GameState.Playing, GameManager.gameState);
+        Assert.True(Active(engine, "Structure/Tower B/Bottle B"));
 
         // The first touch of play takes the hint away.
         engine.Input.FeedPointer(new Vector2(900, 400), true);
