@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tumblon.Game.Core;
+using Tumblon.Game.Play.Pieces;
 using Tumblon.Game.Play.Pieces.Moving;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.Physics;
@@ -219,5 +221,32 @@ public class MovingPiecesTests
         Assert.InRange(plank.Transform.Position.X, 2.9f, 3.1f);
         Assert.InRange(box.Transform.Position.X - plank.Transform.Position.X, -0.2f, 0.2f);
         Assert.InRange(box.Transform.Position.Y, 0.3f, 0.45f);
+    }
+
+    [Fact]
+    public void A_carrier_takes_the_block_that_lands_on_it_along_without_letting_it_slide_off()
+    {
+        SceneObject plank = null!, block = null!;
+        var stage = new Stage(s =>
+        {
+            var root = s.Put("Carrier", Vector3.Zero);
+            plank = s.Put("Plank", Vector3.Zero, root);
+            plank.AddComponent<RigidBody>().BodyType = BodyKind.Kinematic;
+            plank.AddComponent<BoxCollider>().Size = new Vector2(2, 0.25f);
+            plank.AddComponent<OnCollision>();
+            var mover = root.AddComponent<MoveLeftandRight>();
+            mover.speed = 1f;
+            mover.childTransf = plank.Transform;
+            mover.transfB = s.Put("B", new Vector3(3, 0, 0), root).Transform;
+            block = s.Put("Block", new Vector3(0, 0.6f, 0));
+            block.Tag = Tags.Block;
+            block.AddComponent<RigidBody>();
+            block.AddComponent<BoxCollider>().Size = new Vector2(0.5f, 0.5f);
+        });
+        stage.Run(0.5f);
+        Assert.Same(plank.Transform, block.Transform.Parent);
+        var offset = block.Transform.LocalPosition;
+        stage.Run(4f);
+        Assert.True(Vector3.Distance(offset, block.Transform.LocalPosition) < 0.01f, $"the block moved on the carrier to {block.Transform.LocalPosition}");
     }
 }
