@@ -53,7 +53,8 @@ public sealed class LevelReplays(SceneCatalog scenes, string solutionsFolder) : 
     {
         private readonly GameEngine _engine = new();
         private readonly InputScript _input;
-        private SharedStatics _own;
+        private readonly SharedStatics _own;
+        private readonly SharedStatics _game = new();
 
         public Replay(SceneCatalog scenes, string sceneName, InputScript input, KeyValueStore store)
         {
@@ -78,15 +79,15 @@ public sealed class LevelReplays(SceneCatalog scenes, string solutionsFolder) : 
 
         public void Step()
         {
-            var game = SharedStatics.Capture();
+            _game.Save();
             _own.Restore();
             try
             {
                 _input.Apply(_engine.Clock.FrameCount + 1, _engine.Input);
                 _engine.RunFrame(1f / 60f);
-                _own = SharedStatics.Capture();
+                _own.Save();
             }
-            finally { game.Restore(); }
+            finally { _game.Restore(); }
         }
     }
 

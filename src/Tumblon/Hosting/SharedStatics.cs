@@ -13,11 +13,20 @@ internal sealed class SharedStatics
 {
     private static readonly FieldInfo[] Fields = Find();
 
-    private readonly object?[] _values;
+    private readonly object?[] _values = new object?[Fields.Length];
 
-    private SharedStatics(object?[] values) => _values = values;
+    public static SharedStatics Capture()
+    {
+        var state = new SharedStatics();
+        state.Save();
+        return state;
+    }
 
-    public static SharedStatics Capture() => new([.. Fields.Select(f => f.GetValue(null))]);
+    /// <summary>Takes the state as it is now into this value (no new storage, so a playback's frame stays light).</summary>
+    public void Save()
+    {
+        for (var i = 0; i < Fields.Length; i++) _values[i] = Fields[i].GetValue(null);
+    }
 
     public void Restore()
     {
