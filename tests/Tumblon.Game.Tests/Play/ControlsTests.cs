@@ -55,8 +55,10 @@ public class ControlsTests
         Assert.Equal(scene, rig.Engine.Scenes.ActiveName);
     }
 
-    [Fact]
-    public void Pause_freezes_the_level_and_the_back_key_leaves_for_the_level_selection_running_again()
+    [Theory]
+    [InlineData(Keys.Escape)]
+    [InlineData(Keys.MouseBack)]
+    public void Pause_freezes_the_level_and_the_back_key_leaves_for_the_level_selection_running_again(string backKey)
     {
         var (rig, controls) = Level();
         using var _ = rig;
@@ -76,7 +78,7 @@ public class ControlsTests
         Assert.Equal((where, clock), (ball.Transform.Position, rig.Engine.Clock.Time));
         Assert.False(rig.Panel.ActiveSelf);
 
-        rig.Engine.Input.FeedKey(Keys.Escape, true);
+        rig.Engine.Input.FeedKey(backKey, true);
         rig.Engine.RunFrame(LevelRig.Frame);
         Assert.Equal(GamePlayController.LevelSelection, rig.Engine.Scenes.ActiveName);
         Assert.Equal(1f, rig.Engine.Clock.TimeScale);
