@@ -77,6 +77,8 @@ public partial class BonusManager : Component
 
     private void TimeOut(Label? counter)
     {
+        // The ball waiting in the slingshot goes with it; a ball in flight finishes its flight.
+        if (FindFirst<SlingShot>() is { slingShootState: not SlingshotState.BirdFlying, birdToThrow: { } waiting }) waiting.SetActive(false);
         slingshotObject?.SetActive(false);
         bonusPanel?.SetActive(true);
         pauseBtn?.SetActive(false);

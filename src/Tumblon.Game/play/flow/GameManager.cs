@@ -60,7 +60,7 @@ public partial class GameManager : Component
     public Label? LevelNumber;
     public List<SceneObject> stars = [];
 
-    /// <summary>A bonus level is ended by its clock, never by a turn: its turns only bring the next ball.</summary>
+    /// <summary>A bonus level is ended by its clock, never by a turn: its turns only bring the next ball, until the clock is out.</summary>
     private bool _endedByClock;
 
     protected override void OnCreated()
@@ -280,7 +280,7 @@ public partial class GameManager : Component
         if (cameraFollow is not null) cameraFollow.isFollowing = false;
         if (_endedByClock)
         {
-            if (currentBirdIndex + 1 < birds.Count) NextBall();
+            if (!GameScript.isBonusOver && currentBirdIndex + 1 < birds.Count) NextBall();
             return;
         }
         if (AllPigsAreDestroyed())

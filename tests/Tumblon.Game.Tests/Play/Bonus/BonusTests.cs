@@ -82,6 +82,7 @@ public class BonusTests
         Assert.Equal("0", bonus.countdown.Value);
         Assert.True(bonus.bonusPanel.ActiveSelf);
         Assert.False(rig.Sling.Object.ActiveSelf);
+        Assert.False(rig.Balls[0].ActiveSelf, "the ball waiting in the slingshot goes with it");
         Assert.False(bonus.pauseBtn!.ActiveSelf);
         Assert.Equal("Time Out ", bonus.txt!.Value);
         Assert.Equal(collected.ToString(), bonus.RubiesHit!.Value);
