@@ -53,6 +53,12 @@ public sealed class CheckerTests : IDisposable
             { "template": "WoodBlock", "name": "Post", "position": [2, -3.25] },
             { "template": "WoodPlank", "name": "Beam", "position": [2.9, -2.875] }
             """, "Beam moved by" },
+        // A box vanishes two seconds after it touches the ground, though nothing else moves.
+        { "Box on the ground", """
+            { "template": "StoneLedge", "name": "Ledge", "position": [5, 0] },
+            { "template": "Bottle", "name": "Bottle", "position": [5, 0.735] },
+            { "template": "Crate", "name": "Box", "position": [2, -3.2] }
+            """, "Box is gone" },
     };
 
     [Theory]
@@ -74,6 +80,44 @@ public sealed class CheckerTests : IDisposable
             """);
 
         Assert.Empty(StabilityCheck.Run(level, _levels.Folders));
+    }
+
+    [Fact]
+    public void A_bottle_that_falls_long_after_the_next_ball_is_ready_counts_for_the_throw_before()
+    {
+        // A bottle on three boxes: each box vanishes 2 s after it lands, so the bottle reaches the ground after some
+        // 7 s, long after the throw's turn has ended and the next ball waits in the slingshot (about frame 300).
+        var crates = string.Join(",\n", Enumerable.Range(0, 3).Select(i =>
+            $$"""{ "template": "Crate", "name": "Box {{i + 1}}", "position": [5, {{(-3.2 + 0.6 * i).ToString(System.Globalization.CultureInfo.InvariantCulture)}}] }"""));
+        var level = _levels.Level("Late", crates + """, { "template": "Bottle", "name": "Bottle", "position": [5, -1.09] }""");
+
+        // A throw that goes nowhere near.
+        var result = new LevelPlayer(level, _levels.Folders).Play([new Throw(70f, 0.6f)]);
+
+        Assert.True(result.Won);
+        Assert.Equal(1, result.Thrown);
+        Assert.Equal(2, result.Stars);
+        Assert.True(result.Frames > 360, $"the bottle fell at frame {result.Frames}");
+    }
+
+    [Fact]
+    public void A_lob_that_only_wins_at_one_pull_fails_robustness_on_the_pull_and_the_release_point()
+    {
+        // A steep lob onto a bottle on a short ledge: 2 % more or less pull lands it a bottle's width off.
+        var level = _levels.Level("Lob", """
+            { "template": "StoneLedgeShort", "name": "Ledge", "position": [5, -1] },
+            { "template": "Bottle", "name": "Bottle", "position": [5, -0.265] }
+            """, balls: 4);
+        var games = new PlayCache(new LevelPlayer(level, _levels.Folders).Play);
+        Throw[] plan = [new(55f, 1.39f)];
+        Assert.True(games.Play(plan).Won);
+
+        var robustness = Robustness.Of(games, plan, 0);
+
+        Assert.False(robustness.Holds, $"{robustness.Won} of {robustness.Tried} variants won");
+        Assert.Equal(16, robustness.Tried);
+        Assert.Contains("pull −2 %", robustness.Lost);
+        Assert.Contains("pull +2 %", robustness.Lost);
     }
 
     public static TheoryData<string, string> SetUpFaults => new()

@@ -8,7 +8,8 @@ namespace Tumblon.Tools.Tests.Levels;
 
 /// <summary>
 /// Every level scene shipped in assets/scenes: its stored winning script wins it when the game itself replays the
-/// script (`Tumblon --headless --input`, one process per level, all at once), and it stands with no throw.
+/// script (`Tumblon --headless --input`, one process per level, all at once) and on the window's frames, and it
+/// stands with no throw.
 /// </summary>
 public sealed class ShippedLevelsTests
 {
@@ -62,14 +63,20 @@ public sealed class ShippedLevelsTests
     }
 
     [Fact]
-    public void Every_level_is_set_up_as_the_game_expects_and_stands_for_ten_seconds_without_a_throw()
+    public void Every_level_is_set_up_as_the_game_expects_stands_for_ten_seconds_and_its_script_wins_on_the_window_s_frames()
     {
         var failures = new ConcurrentBag<string>();
         Parallel.ForEach(ShippedLevels(), level =>
         {
-            var (_, output, errors) = ToolProcess.Run(["levels", "replay", level]);
-            if (ReplayResult.FromJson(output) is not { } result) failures.Add($"{level}: did not run: {errors}");
-            else foreach (var problem in result.Faults.Concat(result.Moved)) failures.Add($"{level}: {problem}");
+            var (_, output, errors) = ToolProcess.Run(["levels", "replay", level, .. File.Exists(Files.Solution(level)) ? [Files.Solution(level)] : Array.Empty<string>()]);
+            if (ReplayResult.FromJson(output) is not { } result)
+            {
+                failures.Add($"{level}: did not run: {errors}");
+                return;
+            }
+            foreach (var problem in result.Faults.Concat(result.Moved)) failures.Add($"{level}: {problem}");
+            if (Files.ReadReport(level) is { Won: true } report && (!result.Window.Won || result.Window.Stars != report.Stars))
+                failures.Add($"{level}: on the window's frames the script gave {result.Window}, the report says {report.Stars} star(s)");
         });
         Assert.True(failures.IsEmpty, string.Join("\n", failures.Order(StringComparer.Ordinal)));
     }

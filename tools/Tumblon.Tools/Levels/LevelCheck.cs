@@ -13,8 +13,13 @@ public static partial class LevelCheck
     /// <summary>The stars a bonus level's time-out stores, whatever was collected.</summary>
     public const int BonusStars = 3;
 
-    /// <summary>The report, and the input script of the win (empty when there is none).</summary>
-    public static (LevelReport Report, IReadOnlyList<InputEvent> Script) Run(string scene, IReadOnlyList<string> sceneFolders)
+    /// <summary>
+    /// The report, and the input script of the win (empty when there is none). A <paramref name="stored"/> plan that
+    /// still wins and holds is proven again without a search; otherwise (or with <paramref name="solve"/>) the
+    /// throws are searched anew, and the stored plan is kept only if the search finds nothing better.
+    /// </summary>
+    public static (LevelReport Report, IReadOnlyList<InputEvent> Script) Run(
+        string scene, IReadOnlyList<string> sceneFolders, IReadOnlyList<Throw>? stored = null, bool solve = false)
     {
         var report = new LevelReport { Level = scene };
         try
@@ -28,18 +33,37 @@ public static partial class LevelCheck
             return (report with { Faults = [ex.Message] }, []);
         }
 
-        var search = new ThrowSearch(new LevelPlayer(scene, sceneFolders).Play, report.Balls).Run();
-        var best = search.Best;
+        var games = new PlayCache(new LevelPlayer(scene, sceneFolders).Play);
+        var proof = Prove(games, stored);
+        if (proof is not { Holds: true } || solve)
+        {
+            var search = new ThrowSearch(games, report.Balls).Run();
+            if (proof is null || Rank(search).CompareTo(Rank(proof)) > 0) proof = search;
+        }
+        var best = proof!.Best;
         return (report with
         {
             Won = best.Won,
             Stars = best.Stars,
             ThrowsUsed = best.Thrown,
             Rubies = best.Rubies,
-            Throws = [.. search.Throws.Select(t => new ThrowReport(t.Throw.Angle, t.Throw.Pull, t.HoldsAtMinusOneDegree, t.HoldsAtPlusOneDegree))],
-            Games = search.Games,
+            Throws = [.. proof.Throws.Select(ThrowReport.Of)],
+            Games = games.Games,
         }, best.Won ? best.Events : []);
     }
+
+    /// <summary>The stored plan played again with its robustness, or null when there is none or it no longer wins.</summary>
+    private static SearchResult? Prove(PlayCache games, IReadOnlyList<Throw>? plan)
+    {
+        if (plan is not { Count: > 0 } || games.Play(plan) is not { Won: true } result) return null;
+        // A plan won before its last throws (a lighter level, a throw that now downs more) keeps the throws it made.
+        var made = plan.Take(result.Thrown).ToArray();
+        return new SearchResult(games.Play(made), Robustness.Measure(games, made), games.Games);
+    }
+
+    /// <summary>Wins over losses, then stars, then the weakest throw's robustness.</summary>
+    private static (bool, int, float) Rank(SearchResult r) =>
+        (r.Won, r.Best.Stars, r.Throws.Count == 0 ? 0f : r.Throws.Min(t => t.Share));
 
     /// <summary>The level's settings as the game reads them at level start, and what is wrong with them.</summary>
     public static LevelReport Inspect(string scene, IReadOnlyList<string> sceneFolders)

@@ -4,10 +4,17 @@ using Tumblon.Platform.Engine;
 
 namespace Tumblon.Tools.Levels;
 
-/// <summary>Plays a level with a plan of throws: each throw is made as soon as a ball waits in the slingshot.</summary>
+/// <summary>
+/// Plays a level with a plan of throws as a person does: each throw waits until what the last one set off has come
+/// to rest, and is pressed <see cref="PressDelayFrames"/> frames after the ball is ready in the slingshot. After the
+/// last throw the game is watched until everything rests, so bottles that fall late still count.
+/// </summary>
 public sealed class LevelPlayer(string scene, IReadOnlyList<string> sceneFolders)
 {
-    /// <summary>A game that neither ends nor brings the next ball within this many frames of a throw is given up.</summary>
+    /// <summary>A person presses 20–30 frames after the ball is ready; the middle of that leaves slack both ways.</summary>
+    public const int PressDelayFrames = 25;
+
+    /// <summary>A throw whose world has not come to rest within this many frames is watched no longer.</summary>
     public const int MaxFramesPerTurn = 60 * 20;
 
     public string Scene { get; } = scene;
@@ -21,13 +28,20 @@ public sealed class LevelPlayer(string scene, IReadOnlyList<string> sceneFolders
         var blocks = Tagged(session, Tags.Block);
         var next = 0;
         var sinceThrow = 0;
-        while (!session.Won && !session.Lost && !Proven(session) && sinceThrow < MaxFramesPerTurn)
+        var ready = 0;
+        while (!session.Won && !Proven(session) && !session.BalloonPopped && sinceThrow < MaxFramesPerTurn)
         {
-            if (session.ReadyToThrow)
+            // Every throw of ours has left the slingshot and its world rests: another throw, or the end. The first
+            // throw waits for nothing: the level stands still until then (the stand-still check sees to that); nor
+            // does a bonus level's, whose clock runs whatever the player waits for.
+            var settled = (next == 0 || session.Bonus is not null || session.AtRest) && session.Thrown >= next;
+            if (settled && (next == plan.Count || session.Lost) && session.AtRest) break;
+            ready = session.ReadyToThrow ? ready + 1 : 0;
+            if (next < plan.Count && settled && ready > PressDelayFrames)
             {
-                if (next == plan.Count) break;
                 session.Throw(plan[next++]);
                 sinceThrow = 0;
+                ready = 0;
             }
             session.Step();
             sinceThrow++;
@@ -43,8 +57,9 @@ public sealed class LevelPlayer(string scene, IReadOnlyList<string> sceneFolders
         var progress = session.BottlesDown * 100f
             + bottles.Sum(b => b.Object.Exists() ? MathF.Min(2f, Vector3.Distance(b.Start, b.Object.Transform.Position)) : 0f)
             + blocks.Count(b => !b.Object.Exists());
-        return new PlayResult(session.Won, session.StoredStars, session.Thrown, session.BottlesDown, progress,
-            session.Frame, [.. session.Events]);
+        // A bottle that falls after the result panel is up no longer wins: only a win the game stored counts.
+        var stars = session.Won ? session.StoredStars : 0;
+        return new PlayResult(stars > 0, stars, session.Thrown, session.BottlesDown, progress, session.Frame, [.. session.Events]);
     }
 
     private static bool Proven(LevelSession session) => session.Bonus is not null && session.Rubies >= LevelCheck.RubiesToProve;

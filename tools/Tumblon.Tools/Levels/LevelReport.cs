@@ -31,10 +31,14 @@ public sealed record LevelReport
 
     [JsonIgnore] public bool Stable => Moved.Count == 0;
 
-    [JsonIgnore] public bool AnglesHold => Throws.All(t => t.HoldsAtMinusOneDegree && t.HoldsAtPlusOneDegree);
+    /// <summary>Every throw of the win holds against a human hand's variations.</summary>
+    [JsonIgnore] public bool Holds => Throws.All(t => t.Holds);
 
-    /// <summary>The level passes: won by its regular balls, standing still, and set up without faults.</summary>
-    [JsonIgnore] public bool Passed => Won && Stable && Faults.Count == 0;
+    /// <summary>The level passes: won by its regular balls with throws that hold, standing still, and set up without faults.</summary>
+    [JsonIgnore] public bool Passed => Won && Holds && Stable && Faults.Count == 0;
+
+    /// <summary>The winning plan, as the player makes it.</summary>
+    [JsonIgnore] public IReadOnlyList<Throw> Plan => [.. Throws.Select(t => new Throw(t.Angle, t.Pull))];
 
     public static readonly JsonSerializerOptions Json = new()
     {
@@ -51,5 +55,12 @@ public sealed record LevelReport
     }
 }
 
-/// <summary>One throw of the winning script.</summary>
-public sealed record ThrowReport(float Angle, float Pull, bool HoldsAtMinusOneDegree, bool HoldsAtPlusOneDegree);
+/// <summary>One throw of the winning script: how many of its perturbed variants still win, and which do not.</summary>
+public sealed record ThrowReport(float Angle, float Pull, int VariantsWon, int Variants, IReadOnlyList<string> Lost)
+{
+    public float Robustness => Variants == 0 ? 0f : (float)VariantsWon / Variants;
+
+    [JsonIgnore] public bool Holds => Robustness >= Levels.Robustness.Threshold;
+
+    public static ThrowReport Of(ThrowRobustness t) => new(t.Throw.Angle, t.Throw.Pull, t.Won, t.Tried, t.Lost);
+}

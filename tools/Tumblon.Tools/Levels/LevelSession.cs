@@ -6,13 +6,14 @@ using Tumblon.Game.Play.Sling;
 using Tumblon.Hosting;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.Input;
+using Tumblon.Platform.Physics;
 using Tumblon.Platform.Rendering;
 
 namespace Tumblon.Tools.Levels;
 
 /// <summary>
 /// One headless game of one level, set up exactly as <c>Tumblon --headless --scene LEVEL</c> sets it up (the game's
-/// own bootstrap, a fresh data folder, 1/60 s frames), with throws fed through the game's input scripts.
+/// own bootstrap, a fresh data folder, the game's frame loop), with throws fed in where the window feeds the mouse.
 /// </summary>
 public sealed class LevelSession : IDisposable
 {
@@ -28,11 +29,28 @@ public sealed class LevelSession : IDisposable
     private float _cameraSize;
     private int _stillFrames;
     private readonly List<BalloonMove> _balloons;
+    private readonly List<RigidBody> _bodies = [];
+    private readonly FrameLoop _loop;
+    private readonly Hand _hand;
+    private readonly FramePath _path;
 
-    private LevelSession(GameBootstrap boot, string dataFolder, bool scripted)
+    /// <summary>A body slower than this (units/s, degrees/s) counts as resting.</summary>
+    public const float RestSpeed = 0.05f;
+    public const float RestTurnSpeed = 5f;
+
+    /// <summary>
+    /// Frames every body must have rested in a row before the world counts as at rest: longer than the 2 s a box
+    /// lies on the ground before it vanishes, so what stands on a resting box is still watched when it goes.
+    /// </summary>
+    public const int RestFrames = 150;
+
+    private LevelSession(GameBootstrap boot, string dataFolder, bool scripted, FramePath path)
     {
         _boot = boot;
         _dataFolder = dataFolder;
+        _loop = new FrameLoop(boot);
+        _hand = new Hand(this);
+        _path = path;
         Manager = boot.Engine.Scene.FindFirst<GameManager>();
         _balloons = boot.Engine.Scene.FindAll<BalloonMove>();
         Bonus = boot.Engine.Scene.FindFirst<BonusManager>();
@@ -42,9 +60,10 @@ public sealed class LevelSession : IDisposable
 
     /// <summary>
     /// Loads <paramref name="scene"/>; with <paramref name="inputFile"/> the game replays that script itself, as its
-    /// --input option does. Throws <see cref="LaunchException"/> when the scene is unknown or faulty.
+    /// --input option does, on the frame path of <paramref name="path"/>. Throws <see cref="LaunchException"/> when
+    /// the scene is unknown or faulty.
     /// </summary>
-    public static LevelSession Open(string scene, IReadOnlyList<string> sceneFolders, string? inputFile = null)
+    public static LevelSession Open(string scene, IReadOnlyList<string> sceneFolders, string? inputFile = null, FramePath path = FramePath.Headless)
     {
         var data = Directory.CreateTempSubdirectory("tumblon-levels-").FullName;
         GameBootstrap? boot = null;
@@ -59,7 +78,7 @@ public sealed class LevelSession : IDisposable
                 InputFile = inputFile,
             });
             boot.LoadFirstScene();
-            return new LevelSession(boot, data, inputFile is not null);
+            return new LevelSession(boot, data, inputFile is not null, path);
         }
         catch
         {
@@ -95,6 +114,12 @@ public sealed class LevelSession : IDisposable
     /// <summary>Rubies collected in this game of a bonus level.</summary>
     public int Rubies => Global.rubiesHit;
 
+    /// <summary>Frames in a row that every dynamic body has rested (or slept).</summary>
+    public int RestingFrames { get; private set; }
+
+    /// <summary>Nothing has moved for <see cref="RestFrames"/> frames: what a throw set off has come to rest.</summary>
+    public bool AtRest => RestingFrames >= RestFrames;
+
     public int BottlesDown => Global.count;
 
     public bool Lost => Manager is not null && (GameManager.gameState == GameState.Lost || BalloonPopped);
@@ -121,12 +146,24 @@ public sealed class LevelSession : IDisposable
         && Frame >= _lastEventFrame
         && !Won;
 
+    /// <summary>
+    /// Runs one frame of the game's frame loop. The throws come in where the window's mouse does; the headless path
+    /// without throws of ours runs the loop without devices, exactly as the headless host does.
+    /// </summary>
     public void Step()
     {
-        _boot.BeforeFrame();
-        foreach (var script in _throwScripts) script.Apply(Frame + 1, Engine.Input);
-        Engine.RunFrame(HeadlessHost.FrameTime);
+        _loop.RunFrame(_path == FramePath.Window || _throwScripts.Count > 0 ? _hand : null);
         TrackCamera();
+        RestingFrames = Moving() ? 0 : RestingFrames + 1;
+    }
+
+    /// <summary>The checker's hand on the mouse: its throws and key presses, each at its frame.</summary>
+    private sealed class Hand(LevelSession session) : IDeviceInput
+    {
+        public void Feed(InputState input, bool scriptHoldsPointer)
+        {
+            foreach (var script in session._throwScripts) script.Apply(session.Frame + 1, input);
+        }
     }
 
     /// <summary>
@@ -139,7 +176,7 @@ public sealed class LevelSession : IDisposable
         var camera = Camera.Main(Engine.Scene) ?? throw new InvalidOperationException("the level has no main camera");
         var centre = new Vector2(sling.slingShootMiddleVector.X, sling.slingShootMiddleVector.Y);
         var press = OnScreen(camera.WorldToScreen(centre));
-        var drag = OnScreen(camera.WorldToScreen(camera.ScreenToWorld(press) + t.PullOffset));
+        var drag = OnScreen(camera.WorldToScreen(camera.ScreenToWorld(press) + t.PullOffset) + t.Nudge);
         var f = (int)Frame;
         InputEvent[] events =
         [
@@ -163,6 +200,17 @@ public sealed class LevelSession : IDisposable
     }
 
     private static Vector2 OnScreen(Vector2 p) => Vector2.Clamp(p, Vector2.Zero, new Vector2(Screen.Width, Screen.Height));
+
+    private bool Moving()
+    {
+        _bodies.Clear();
+        Engine.Scene.FindAll(_bodies);
+        foreach (var body in _bodies)
+            if (body.BodyType == BodyKind.Dynamic && !body.IsSleeping
+                && (body.Velocity.LengthSquared() > RestSpeed * RestSpeed || MathF.Abs(body.AngularVelocity) > RestTurnSpeed))
+                return true;
+        return false;
+    }
 
     private void TrackCamera()
     {

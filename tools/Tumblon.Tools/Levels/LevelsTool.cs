@@ -12,7 +12,7 @@ public sealed class LevelsTool : ITool
     public string Name => "levels";
 
     public string Summary =>
-        "level checker: check [LEVEL...] | list | play LEVEL ANGLE PULL [ANGLE PULL...]; options --scenes DIR, --out DIR, --jobs N";
+        "level checker: check [LEVEL...] | list | play LEVEL ANGLE PULL [ANGLE PULL...]; options --scenes DIR, --out DIR, --jobs N, --solve";
 
     public int Run(string[] args)
     {
@@ -44,6 +44,7 @@ public sealed class LevelsTool : ITool
         public string Out { get; set; } = LevelFiles.DefaultRoot;
         public int Jobs { get; set; } = Environment.ProcessorCount;
         public string? Script { get; set; }
+        public bool Solve { get; set; }
 
         public IEnumerable<string> SceneArgs => SceneFolders.SelectMany(f => new[] { "--scenes", f });
 
@@ -59,6 +60,7 @@ public sealed class LevelsTool : ITool
                     case "--scenes" when value is not null: options.SceneFolders.Add(Path.GetFullPath(value)); i++; break;
                     case "--out" when value is not null: options.Out = Path.GetFullPath(value); i++; break;
                     case "--script" when value is not null: options.Script = Path.GetFullPath(value); i++; break;
+                    case "--solve": options.Solve = true; break;
                     case "--jobs" when int.TryParse(value, CultureInfo.InvariantCulture, out var jobs) && jobs > 0: options.Jobs = jobs; i++; break;
                     case var a when a.StartsWith("--", StringComparison.Ordinal):
                         problem = $"option {a} is unknown or lacks its value";
@@ -88,16 +90,19 @@ public sealed class LevelsTool : ITool
         var script = Path.Combine(Path.GetTempPath(), $"tumblon-{level}-{Environment.ProcessId}.json");
         try
         {
-            var (_, output, errors) = ToolProcess.Run(["levels", "check-one", level, "--script", script, .. options.SceneArgs]);
+            var (_, output, errors) = ToolProcess.Run(["levels", "check-one", level, "--script", script, "--out", files.Root,
+                .. options.Solve ? new[] { "--solve" } : [], .. options.SceneArgs]);
             Relay(level, errors);
             var report = LevelReport.FromJson(output)
                 ?? new LevelReport { Level = level, Faults = [$"the check stopped before it reported: {LastLine(errors)}"] };
             if (report.Won)
             {
-                // The script must win when the game replays it in a process of its own, as `--headless --input` does.
+                // The script must win when the game replays it in a process of its own, as `--headless --input` does,
+                // and on the window's frames.
                 var replay = ReplayInChild(level, script, options);
-                if (replay is not { Won: true } || replay.Stars != report.Stars || replay.Rubies < report.Rubies)
-                    report = report with { Faults = [.. report.Faults, $"replayed by the game, the winning script {(replay is null ? "did not run" : $"gave {Outcome(replay)}")}"] };
+                foreach (var (path, outcome) in new[] { ("headless", replay?.Headless), ("in the window", replay?.Window) })
+                    if (outcome is not { Won: true } || outcome.Stars != report.Stars || outcome.Rubies < report.Rubies)
+                        report = report with { Faults = [.. report.Faults, $"replayed by the game {path}, the winning script {(outcome is null ? "did not run" : $"gave {outcome}")}"] };
             }
             files.Write(report, report.Passed ? script : null);
             return report;
@@ -110,7 +115,8 @@ public sealed class LevelsTool : ITool
 
     private int CheckOne(Options options)
     {
-        var (report, script) = LevelCheck.Run(options.Levels[0], options.SceneFolders);
+        var level = options.Levels[0];
+        var (report, script) = LevelCheck.Run(level, options.SceneFolders, new LevelFiles(options.Out).ReadReport(level)?.Plan, options.Solve);
         if (options.Script is { } path && script.Count > 0) File.WriteAllText(path, ScriptFile.Write(script));
         Console.WriteLine(report.ToJson());
         return 0;
@@ -134,9 +140,9 @@ public sealed class LevelsTool : ITool
             }
             var solved = File.Exists(files.Solution(level));
             var stored = files.ReadReport(level);
-            var result = (solved ? $"{Outcome(replay)} on replay" : "no winning script stored (run `levels check`)")
+            var result = (solved ? $"{replay.Headless} on replay, {replay.Window} in the window" : "no winning script stored (run `levels check`)")
                 + $", {Stands(replay.Moved)}"
-                + (solved && stored is { Won: true } ? $", {AngleNote(stored)}" : "");
+                + (solved && stored is { Won: true } ? $", {RobustnessNote(stored)}" : "");
             var faults = replay.Faults.Count > 0 ? $" FAULTS: {string.Join("; ", replay.Faults)}" : "";
             Console.WriteLine($"{level,-9} target {replay.Target,2}  balls {replay.Balls,2}  {result}{faults}");
         }
@@ -220,22 +226,15 @@ public sealed class LevelsTool : ITool
         if (r.Faults.Count > 0 && !r.Won) return $"{r.Level,-9} FAILED: {string.Join("; ", r.Faults)}";
         var rubies = r.Rubies > 0 ? $"{r.Rubies} rubies, " : "";
         var outcome = r.Won
-            ? $"won, {rubies}{r.Stars} star(s), {r.ThrowsUsed} of {r.Balls} ball(s); ±1°: {string.Join(", ", r.Throws.Select(t => $"{t.Angle:0.#}° {t.Pull:0.##} {(t.HoldsAtMinusOneDegree && t.HoldsAtPlusOneDegree ? "holds" : "fragile")}"))}"
+            ? $"won, {rubies}{r.Stars} star(s), {r.ThrowsUsed} of {r.Balls} ball(s); {string.Join(", ", r.Throws.Select(t => $"{t.Angle:0.#}° {t.Pull:0.###} {t.VariantsWon}/{t.Variants}{(t.Holds ? "" : " FRAGILE")}"))}"
             : $"NOT WON with its {r.Balls} regular ball(s)";
         var verdict = r.Passed ? "ok" : "FAILED";
         var faults = r.Faults.Count > 0 ? $"; {string.Join("; ", r.Faults)}" : "";
         return string.Create(CultureInfo.InvariantCulture, $"{r.Level,-9} {verdict,-6} target {r.Target}: {outcome}; {Stands(r.Moved)}{faults} ({r.Games} games)");
     }
 
-    private static string AngleNote(LevelReport r)
-    {
-        var fragile = r.Throws.Select((t, i) => (t, i)).Where(x => !(x.t.HoldsAtMinusOneDegree && x.t.HoldsAtPlusOneDegree))
-            .Select(x => $"{x.i + 1}").ToList();
-        return fragile.Count == 0 ? "±1° holds" : $"±1° does not hold for throw {string.Join(", ", fragile)}";
-    }
-
-    private static string Outcome(ReplayResult r) =>
-        r.Won ? $"won with {(r.Rubies > 0 ? $"{r.Rubies} rubies and " : "")}{r.Stars} star(s) in {r.Thrown} throw(s)" : $"no win ({r.Thrown} thrown)";
+    private static string RobustnessNote(LevelReport r) =>
+        "robustness " + string.Join(", ", r.Throws.Select(t => $"{t.VariantsWon}/{t.Variants}{(t.Holds ? "" : " FRAGILE")}"));
 
     private static string Stands(IReadOnlyList<string> moved) =>
         moved.Count == 0 ? "stands with no throw" : $"MOVES BY ITSELF: {string.Join("; ", moved)}";

@@ -3,15 +3,12 @@ using System.Text.Json;
 namespace Tumblon.Tools.Levels;
 
 /// <summary>
-/// A level's settings and set-up faults, its stored winning script replayed by the game itself in a fresh process,
-/// and the no-throw check.
+/// A level's settings and set-up faults, its stored winning script replayed by the game itself in a fresh process
+/// on the headless host's frame path and on the window's, and the no-throw check.
 /// </summary>
 public sealed record ReplayResult(
-    int Target, int Balls, IReadOnlyList<string> Faults, bool Won, int Stars, int Thrown, long Frames, IReadOnlyList<string> Moved)
+    int Target, int Balls, IReadOnlyList<string> Faults, ReplayOutcome Headless, ReplayOutcome Window, IReadOnlyList<string> Moved)
 {
-    /// <summary>Rubies collected, in a bonus level.</summary>
-    public int Rubies { get; init; }
-
     public string ToJson() => JsonSerializer.Serialize(this, LevelReport.Json);
 
     public static ReplayResult? FromJson(string json)
@@ -21,26 +18,35 @@ public sealed record ReplayResult(
     }
 
     /// <summary>
-    /// Lets the game play <paramref name="script"/> (if any) through its --input option and runs until it decides the win,
-    /// loses, or the script has ended and no turn follows.
+    /// Lets the game play <paramref name="script"/> (if any) through its --input option, once on each frame path,
+    /// each until it decides the win, loses, or the script has ended and no turn follows.
     /// </summary>
     public static ReplayResult Replay(string scene, IReadOnlyList<string> sceneFolders, string? script)
     {
         var settings = LevelCheck.Inspect(scene, sceneFolders);
-        bool won;
-        int stars, thrown, rubies;
-        long frames;
-        using (var session = LevelSession.Open(scene, sceneFolders, script))
-        {
-            // A bonus level's clock may run on well past the last throw.
-            var clock = session.Bonus is { } bonus ? (long)MathF.Ceiling(bonus.timeLeft * 60f) : 0;
-            var end = session.ScriptEnd + LevelPlayer.MaxFramesPerTurn + clock;
-            while (!session.Won && !session.Lost && session.Frame < end) session.Step();
-            (won, stars, thrown, frames, rubies) = (session.Won, session.StoredStars, session.Thrown, session.Frame, session.Rubies);
-        }
-        return new ReplayResult(settings.Target, settings.Balls, settings.Faults, won, stars, thrown, frames, StabilityCheck.Run(scene, sceneFolders))
-        {
-            Rubies = rubies,
-        };
+        return new ReplayResult(settings.Target, settings.Balls, settings.Faults,
+            ReplayOutcome.Play(scene, sceneFolders, script, FramePath.Headless),
+            ReplayOutcome.Play(scene, sceneFolders, script, FramePath.Window),
+            StabilityCheck.Run(scene, sceneFolders));
     }
+}
+
+/// <summary>How one replay of a script ended; <paramref name="Rubies"/> counts in a bonus level.</summary>
+public sealed record ReplayOutcome(bool Won, int Stars, int Thrown, long Frames, int Rubies)
+{
+    public static ReplayOutcome Play(string scene, IReadOnlyList<string> sceneFolders, string? script, FramePath path)
+    {
+        using var session = LevelSession.Open(scene, sceneFolders, script, path);
+        // A bonus level's clock may run on well past the last throw; elsewhere a loss is final only once nothing
+        // moves, since a bottle still falling can win the level.
+        var clock = session.Bonus is { } bonus ? (long)MathF.Ceiling(bonus.timeLeft * 60f) : 0;
+        var end = session.ScriptEnd + LevelPlayer.MaxFramesPerTurn + clock;
+        while (!session.Won && !(session.Lost && (session.AtRest || session.BalloonPopped)) && session.Frame < end) session.Step();
+        var stars = session.Won ? session.StoredStars : 0;
+        return new ReplayOutcome(stars > 0, stars, session.Thrown, session.Frame, session.Rubies);
+    }
+
+    public override string ToString() => Won
+        ? $"won with {(Rubies > 0 ? $"{Rubies} rubies and " : "")}{Stars} star(s) in {Thrown} throw(s)"
+        : $"no win ({Thrown} thrown)";
 }

@@ -9,9 +9,10 @@ using Tumblon.Platform.Physics;
 namespace Tumblon.Tools.Levels;
 
 /// <summary>
-/// Runs a level for 10 s with no throw and lists every bottle and block that fell, moved or vanished by itself: a
-/// level must stand until the player acts. In the first second pieces may settle a little onto what they stand on
-/// (a stack sinks by a few hundredths); after that they must keep still.
+/// Runs a level for 10 s with no throw and lists every piece with a dynamic body (bottles, blocks, boxes, whatever a
+/// template adds) that fell, moved or vanished by itself: a level must stand until the player acts. In the first
+/// second pieces may settle a little onto what they stand on (a stack sinks by a few hundredths); after that they
+/// must keep still. The balls are the slingshot's and move by design.
 /// </summary>
 public static class StabilityCheck
 {
@@ -32,15 +33,16 @@ public static class StabilityCheck
     /// <summary>The longest build-up reveal waited for before the check starts.</summary>
     public const int MaxBuildFrames = 60 * 60;
 
-    private static readonly string[] CheckedTags = [Tags.Bottle, Tags.Block];
-
     /// <summary>What moved, one line each; empty when the level stands.</summary>
     public static IReadOnlyList<string> Run(string scene, IReadOnlyList<string> sceneFolders)
     {
         using var session = LevelSession.Open(scene, sceneFolders);
         // A structure built up in front of the player stands from the moment it is complete.
         while (!session.Built && session.Frame < MaxBuildFrames) session.Step();
-        var pieces = CheckedTags.SelectMany(tag => session.Engine.Scene.FindAllWithTag(tag))
+        var pieces = session.Engine.Scene.FindAll<RigidBody>()
+            .Where(b => b.BodyType == BodyKind.Dynamic && b.Object.Tag != Tags.Ball)
+            .Select(b => b.Object)
+            .Distinct()
             .Select(o => new Piece(o, o.Path, Pose(o)))
             .ToList();
         if (session.Engine.Scene.FindFirst<Mover>() is not null) return WithPiecesMoving(session, pieces);

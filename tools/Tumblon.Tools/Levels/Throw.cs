@@ -6,8 +6,9 @@ namespace Tumblon.Tools.Levels;
 /// <summary>
 /// One throw as a player makes it: the direction the ball is sent in (degrees, 0 is to the right, 90 straight up)
 /// and how far it is pulled back from the slingshot's centre (units; more than 0.5 throws, 1.5 is the limit).
+/// <paramref name="Nudge"/> moves the point where the finger lets go by a few screen pixels, as a hand misses.
 /// </summary>
-public readonly record struct Throw(float Angle, float Pull)
+public readonly record struct Throw(float Angle, float Pull, Vector2 Nudge = default)
 {
     /// <summary>Where the ball sits relative to the slingshot's centre at the release: opposite the flight.</summary>
     public Vector2 PullOffset
@@ -21,6 +22,7 @@ public readonly record struct Throw(float Angle, float Pull)
 
     public Throw Turned(float degrees) => this with { Angle = Angle + degrees };
 
-    public override string ToString() =>
-        string.Create(CultureInfo.InvariantCulture, $"{Angle:0.##}° pull {Pull:0.###}");
+    public override string ToString() => Nudge == Vector2.Zero
+        ? string.Create(CultureInfo.InvariantCulture, $"{Angle:0.##}° pull {Pull:0.###}")
+        : string.Create(CultureInfo.InvariantCulture, $"{Angle:0.##}° pull {Pull:0.###} released {Nudge.X:+0;-0;0},{Nudge.Y:+0;-0;0} px");
 }

@@ -2,35 +2,38 @@ namespace Tumblon.Tools.Levels;
 
 /// <summary>
 /// Finds a winning plan of throws with as few throws as possible. Each round tries every throw of a grid (angle ×
-/// pull) after each of the most promising plans of the round before; the first round with a win ends the search,
-/// and of its wins the one whose throws still win when turned by ±1° is taken. Plays are deterministic, so the
-/// search is too.
+/// pull) after each of the most promising plans of the round before; when the grid has no win, the closest games
+/// are tried again on a finer grid around their last throw. The first round with a win ends the search; around its
+/// best wins the last throw is refined and the win that most of its perturbed variants still win is taken. Plays
+/// are deterministic, so the search is too. A win that does not hold is kept while the search goes on to a round
+/// with one more throw: a fair win with fewer stars is taken over it, and it is taken only when no fair win follows.
 /// </summary>
-public sealed class ThrowSearch(Func<IReadOnlyList<Throw>, PlayResult> play, int balls)
+public sealed class ThrowSearch(PlayCache games, int balls)
 {
-    /// <summary>
-    /// Launch angles tried, degrees: low, flat shots to high lobs. Wins often come in narrow windows, so the step
-    /// is fine enough that a win whose grid neighbours also win usually holds at ±1°.
-    /// </summary>
+    /// <summary>Launch angles tried, degrees: low, flat shots to high lobs.</summary>
     public static readonly float[] Angles = [.. Enumerable.Range(0, 41).Select(i => -10f + 2f * i)];
 
     /// <summary>Pulls tried: the launch speed grows with the square of the pull, up to the full 1.5.</summary>
-    public static readonly float[] Pulls = [1.0f, 1.25f, 1.4f, 1.5f];
+    public static readonly float[] Pulls = [.. Enumerable.Range(0, 8).Select(i => MathF.Round(0.8f + 0.1f * i, 2))];
+
+    /// <summary>The finer steps around a throw: half the grid's angle and a quarter of its pull, twice each way.</summary>
+    private static readonly float[] AngleSteps = [-1f, -0.5f, 0f, 0.5f, 1f];
+    private static readonly float[] PullSteps = [-0.05f, -0.025f, 0f, 0.025f, 0.05f];
 
     /// <summary>Plans carried from one round to the next.</summary>
     public const int BeamWidth = 3;
 
-    /// <summary>Wins whose ±1° neighbours are tried before the search settles for a win that does not hold.</summary>
-    private const int RobustnessCandidates = 10;
+    /// <summary>Games of a round without a win that are refined before another throw is added.</summary>
+    private const int NearMisses = 4;
 
-    /// <summary>Plans already played, by their throws: the search and the ±1° tests meet the same plans often.</summary>
-    private readonly Dictionary<string, PlayResult> _played = new(StringComparer.Ordinal);
+    /// <summary>Wins refined and measured before one is taken.</summary>
+    private const int Candidates = 4;
 
     public SearchResult Run()
     {
-        var step = Angles[1] - Angles[0];
         var beam = new List<Throw[]> { Array.Empty<Throw>() };
         (Throw[] Plan, PlayResult Result)? closest = null;
+        SearchResult? fragile = null;
         for (var round = 1; round <= balls && beam.Count > 0; round++)
         {
             var tried = new List<(Throw[] Plan, PlayResult Result)>();
@@ -39,18 +42,27 @@ public sealed class ThrowSearch(Func<IReadOnlyList<Throw>, PlayResult> play, int
                     foreach (var angle in Angles)
                     {
                         Throw[] plan = [.. prefix, new Throw(angle, pull)];
-                        tried.Add((plan, Play(plan)));
+                        tried.Add((plan, games.Play(plan)));
                     }
             var wins = tried.Where(t => t.Result.Won).ToList();
-            if (wins.Count > 0) return ChooseWin(wins);
+            if (wins.Count == 0)
+            {
+                // A win between two grid points: look closer at the games that came nearest.
+                foreach (var (plan, _) in tried.OrderByDescending(t => t.Result.Progress).Take(NearMisses).ToList())
+                    tried.AddRange(Around(plan).Select(p => (p, games.Play(p))));
+                wins = [.. tried.Where(t => t.Result.Won)];
+            }
+            if (wins.Count > 0)
+            {
+                var chosen = ChooseWin(wins);
+                if (chosen.Holds) return chosen;
+                fragile ??= chosen;
+            }
 
             // Carry the plans that got furthest, skipping ones whose last throw was never made or changed nothing.
             // Of equal tallies, a throw whose grid neighbours down as many bottles leaves a world that a slightly
             // different throw would leave too, so the next throw's win is less likely to hang on a single degree.
-            var tally = tried.ToDictionary(t => string.Join(";", t.Plan), t => t.Result.BottlesDown, StringComparer.Ordinal);
-            bool Steady(Throw[] plan, int down) => new[] { -step, step }.All(d =>
-                tally.TryGetValue(string.Join(";", plan[..^1].Append(plan[^1].Turned(d))), out var n) && n == down);
-            beam = [.. tried.Where(t => t.Result.Thrown == round)
+            beam = [.. tried.Where(t => t.Result.Thrown == round && !t.Result.Won)
                 .OrderByDescending(t => t.Result.BottlesDown)
                 .ThenByDescending(t => Steady(t.Plan, t.Result.BottlesDown))
                 .ThenByDescending(t => t.Result.Progress)
@@ -60,68 +72,105 @@ public sealed class ThrowSearch(Func<IReadOnlyList<Throw>, PlayResult> play, int
             var best = tried.MaxBy(t => t.Result.Progress);
             if (closest is null || best.Result.Progress > closest.Value.Result.Progress) closest = best;
         }
-        return new SearchResult(closest?.Result ?? Play([]), [], _played.Count);
+        if (fragile is not null) return fragile with { Games = games.Games };
+        return new SearchResult(closest?.Result ?? games.Play([]), [], games.Games);
     }
 
-    private PlayResult Play(IReadOnlyList<Throw> plan)
+    /// <summary>The plan's grid neighbours (angle and pull one step either way) that downed as many bottles.</summary>
+    private bool Steady(Throw[] plan, int down)
     {
-        var key = string.Join(";", plan);
-        if (!_played.TryGetValue(key, out var result)) _played[key] = result = play(plan);
-        return result;
+        var step = Angles[1] - Angles[0];
+        return new[] { -step, step }.All(d => games.Known([.. plan[..^1], plan[^1].Turned(d)]) is { } r && r.BottlesDown == down);
+    }
+
+    /// <summary>The plan with its last throw moved over the finer steps, the plan itself left out.</summary>
+    private static IEnumerable<Throw[]> Around(Throw[] plan)
+    {
+        var last = plan[^1];
+        foreach (var dp in PullSteps)
+            foreach (var da in AngleSteps)
+            {
+                if (da == 0f && dp == 0f) continue;
+                var pull = MathF.Min(1.5f, MathF.Round(last.Pull + dp, 3));
+                if (pull != last.Pull || dp == 0f) yield return [.. plan[..^1], new Throw(last.Angle + da, pull)];
+            }
     }
 
     /// <summary>
-    /// Of the wins with the most stars, one whose every throw still wins at ±1°. Wins with winning grid neighbours
-    /// come first, and around each the last throw is also tried a degree or two either way, to step away from the
-    /// edge of the winning range. Without such a win, the first win is taken and reported as not holding.
+    /// Of the wins with the most stars, the one whose throws hold best. Wins with the most winning grid neighbours
+    /// are refined first, taking the plans of the round before in turn (a throw before the last that does not hold
+    /// sinks every win after it, so the candidates should not all share it); of each, the point of the finer grid
+    /// with the most winning neighbours there is measured.
     /// </summary>
     private SearchResult ChooseWin(List<(Throw[] Plan, PlayResult Result)> wins)
     {
         var stars = wins.Max(w => w.Result.Stars);
-        bool Wins(Throw[] plan) => Play(plan).Won;
-        Throw[] Turned(Throw[] plan, float degrees) => [.. plan[..^1], plan[^1].Turned(degrees)];
-        var step = Angles[1] - Angles[0];
-
-        // Best first within each plan of the round before, taking the plans in turn: a throw before the last that
-        // does not hold sinks every win after it, so the candidates should not all share it.
         var ordered = wins
             .Where(w => w.Result.Stars == stars)
             .GroupBy(w => string.Join(";", w.Plan[..^1]))
-            .SelectMany(g => g.OrderByDescending(w => (Wins(Turned(w.Plan, -step)) ? 1 : 0) + (Wins(Turned(w.Plan, step)) ? 1 : 0))
-                .Select((w, rank) => (Win: w, Rank: rank)))
+            .SelectMany(g => g.OrderByDescending(w => GridNeighbours(w.Plan)).Select((w, rank) => (Win: w, Rank: rank)))
             .OrderBy(c => c.Rank)
-            .Select(c => c.Win)
-            .Take(RobustnessCandidates)
+            .Select(c => c.Win.Plan)
+            .Take(Candidates)
             .ToList();
-        (PlayResult Result, ThrownAngle[] Angles)? fallback = null;
-        foreach (var (plan, _) in ordered)
-            foreach (var offset in (float[])[0f, 1f, -1f, 2f, -2f])
-            {
-                var candidate = Turned(plan, offset);
-                var outcome = Play(candidate);
-                if (!outcome.Won || outcome.Stars < stars) continue;
-                var angles = Robustness(candidate);
-                if (angles.All(a => a.Holds)) return new SearchResult(outcome, angles, _played.Count);
-                fallback ??= (outcome, angles);
-            }
-        var (bestResult, bestAngles) = fallback!.Value;
-        return new SearchResult(bestResult, bestAngles, _played.Count);
+        (PlayResult Result, ThrowRobustness[] Throws)? best = null;
+        foreach (var plan in ordered)
+        {
+            var refined = Refine(plan, stars);
+            var measured = Robustness.Measure(games, refined);
+            if (best is null || Better(measured, best.Value.Throws)) best = (games.Play(refined), measured);
+            if (measured.All(t => t.Won == t.Tried)) break;
+        }
+        return new SearchResult(best!.Value.Result, best.Value.Throws, games.Games);
     }
 
-    /// <summary>Each throw of a winning plan turned by −1° and +1°, the others as they were.</summary>
-    public ThrownAngle[] Robustness(IReadOnlyList<Throw> plan)
+    /// <summary>Winning grid neighbours of the plan's last throw, among the plans already played.</summary>
+    private int GridNeighbours(Throw[] plan)
     {
-        var angles = new ThrownAngle[plan.Count];
-        for (var i = 0; i < plan.Count; i++)
-        {
-            bool Holds(float degrees)
-            {
-                var turned = plan.ToArray();
-                turned[i] = turned[i].Turned(degrees);
-                return Play(turned).Won;
-            }
-            angles[i] = new ThrownAngle(plan[i], Holds(-1f), Holds(1f));
-        }
-        return angles;
+        var step = Angles[1] - Angles[0];
+        var last = plan[^1];
+        var count = 0;
+        foreach (var dp in (float[])[-0.1f, 0f, 0.1f])
+            foreach (var da in (float[])[-step, 0f, step])
+                if ((da, dp) != (0f, 0f) && games.Known([.. plan[..^1], new Throw(last.Angle + da, MathF.Round(last.Pull + dp, 2))]) is { Won: true })
+                    count++;
+        return count;
     }
+
+    /// <summary>
+    /// The plan's last throw on the finer grid around it: the winning point with the most winning neighbours there,
+    /// the one nearest the middle of equals, so the throw sits inside its winning range, not on its edge.
+    /// </summary>
+    private Throw[] Refine(Throw[] plan, int stars)
+    {
+        var last = plan[^1];
+        var n = AngleSteps.Length;
+        var points = new Throw[n, n];
+        var won = new bool[n, n];
+        for (var i = 0; i < n; i++)
+            for (var j = 0; j < n; j++)
+            {
+                points[i, j] = new Throw(last.Angle + AngleSteps[i], MathF.Min(1.5f, MathF.Round(last.Pull + PullSteps[j], 3)));
+                won[i, j] = games.Play([.. plan[..^1], points[i, j]]) is { Won: true } r && r.Stars == stars;
+            }
+        var middle = n / 2;
+        var (bi, bj, bestScore) = (middle, middle, -1);
+        for (var i = 0; i < n; i++)
+            for (var j = 0; j < n; j++)
+            {
+                if (!won[i, j]) continue;
+                var score = 0;
+                for (var di = -1; di <= 1; di++)
+                    for (var dj = -1; dj <= 1; dj++)
+                        if ((di, dj) != (0, 0) && i + di >= 0 && i + di < n && j + dj >= 0 && j + dj < n && won[i + di, j + dj]) score++;
+                // Two neighbours outweigh one step towards the middle.
+                score = score * 4 - Math.Abs(i - middle) - Math.Abs(j - middle);
+                if (score > bestScore) (bi, bj, bestScore) = (i, j, score);
+            }
+        return [.. plan[..^1], points[bi, bj]];
+    }
+
+    /// <summary>The weakest throw decides; of equals, the more variants won in all.</summary>
+    private static bool Better(ThrowRobustness[] a, ThrowRobustness[] b) =>
+        (a.Min(t => t.Share), a.Sum(t => t.Won)).CompareTo((b.Min(t => t.Share), b.Sum(t => t.Won))) > 0;
 }
