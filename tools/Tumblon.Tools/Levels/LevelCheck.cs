@@ -41,8 +41,11 @@ public static partial class LevelCheck
             if (proof is null || Rank(search).CompareTo(Rank(proof)) > 0) proof = search;
         }
         var best = proof!.Best;
+        // A bonus level's clock decides it whatever the player throws: there is nothing to measure.
+        var difficulty = report.Bonus ? null : DifficultyMeasure.Measure(games, report.Balls);
         return (report with
         {
+            Difficulty = difficulty,
             Won = best.Won,
             Stars = best.Stars,
             ThrowsUsed = best.Thrown,
@@ -61,9 +64,9 @@ public static partial class LevelCheck
         return new SearchResult(games.Play(made), Robustness.Measure(games, made), games.Games);
     }
 
-    /// <summary>Wins over losses, then stars, then the weakest throw's robustness.</summary>
-    private static (bool, int, float) Rank(SearchResult r) =>
-        (r.Won, r.Best.Stars, r.Throws.Count == 0 ? 0f : r.Throws.Min(t => t.Share));
+    /// <summary>Wins over losses, wins that hold over those that do not, then stars, then the weakest throw's robustness.</summary>
+    private static (bool, bool, int, float) Rank(SearchResult r) =>
+        (r.Won, r.Holds, r.Best.Stars, r.Throws.Count == 0 ? 0f : r.Throws.Min(t => t.Share));
 
     /// <summary>The level's settings as the game reads them at level start, and what is wrong with them.</summary>
     public static LevelReport Inspect(string scene, IReadOnlyList<string> sceneFolders)
@@ -95,6 +98,7 @@ public static partial class LevelCheck
             CurrentLevel = manager.currentLevel,
             Target = manager.target,
             Balls = manager.birds.Count,
+            Bonus = session.Bonus is not null,
             Faults = faults,
         };
     }

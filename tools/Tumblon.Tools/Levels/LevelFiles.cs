@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Tumblon.Platform.Assets;
 
 namespace Tumblon.Tools.Levels;
@@ -13,6 +14,16 @@ public sealed class LevelFiles(string root)
     public string Solution(string level) => Path.Combine(Root, "solutions", level + ".json");
 
     public string Report(string level) => Path.Combine(Root, "checks", level + ".json");
+
+    /// <summary>
+    /// The fingerprint of the scene file <paramref name="level"/> is read from (an added folder wins over the assets),
+    /// or null when there is no such file.
+    /// </summary>
+    public static string? SceneHash(string level, IReadOnlyList<string> sceneFolders)
+    {
+        var file = sceneFolders.Reverse().Append(AssetPaths.Scenes).Select(f => Path.Combine(f, level + ".json")).FirstOrDefault(File.Exists);
+        return file is null ? null : Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(file)))[..16];
+    }
 
     public LevelReport? ReadReport(string level) =>
         File.Exists(Report(level)) ? LevelReport.FromJson(File.ReadAllText(Report(level))) : null;

@@ -17,6 +17,15 @@ public sealed record LevelReport
     public int Stars { get; init; }
     public int ThrowsUsed { get; init; }
 
+    /// <summary>A bonus level: its clock ends it, and its script is proven by the rubies it collects.</summary>
+    public bool Bonus { get; init; }
+
+    /// <summary>How hard the level is for a new player (none for a bonus level).</summary>
+    public Difficulty? Difficulty { get; init; }
+
+    /// <summary>A fingerprint of the scene file the report was made from: a different one means the report is stale.</summary>
+    public string? SceneHash { get; init; }
+
     /// <summary>Rubies the winning script collects, in a bonus level (0 elsewhere).</summary>
     public int Rubies { get; init; }
     public IReadOnlyList<ThrowReport> Throws { get; init; } = [];

@@ -12,7 +12,7 @@ public sealed class LevelsTool : ITool
     public string Name => "levels";
 
     public string Summary =>
-        "level checker: check [LEVEL...] | list | play LEVEL ANGLE PULL [ANGLE PULL...]; options --scenes DIR, --out DIR, --jobs N, --solve";
+        "level checker: check [LEVEL...] | list | play LEVEL ANGLE PULL [ANGLE PULL...]; options --scenes DIR, --out DIR, --jobs N, --solve, --stale, --by-difficulty";
 
     public int Run(string[] args)
     {
@@ -45,6 +45,8 @@ public sealed class LevelsTool : ITool
         public int Jobs { get; set; } = Environment.ProcessorCount;
         public string? Script { get; set; }
         public bool Solve { get; set; }
+        public bool Stale { get; set; }
+        public bool ByDifficulty { get; set; }
 
         public IEnumerable<string> SceneArgs => SceneFolders.SelectMany(f => new[] { "--scenes", f });
 
@@ -61,6 +63,8 @@ public sealed class LevelsTool : ITool
                     case "--out" when value is not null: options.Out = Path.GetFullPath(value); i++; break;
                     case "--script" when value is not null: options.Script = Path.GetFullPath(value); i++; break;
                     case "--solve": options.Solve = true; break;
+                    case "--stale": options.Stale = true; break;
+                    case "--by-difficulty": options.ByDifficulty = true; break;
                     case "--jobs" when int.TryParse(value, CultureInfo.InvariantCulture, out var jobs) && jobs > 0: options.Jobs = jobs; i++; break;
                     case var a when a.StartsWith("--", StringComparison.Ordinal):
                         problem = $"option {a} is unknown or lacks its value";
@@ -78,6 +82,8 @@ public sealed class LevelsTool : ITool
     {
         if (!LevelScenes(options, out var levels)) return 2;
         var files = new LevelFiles(options.Out);
+        // In bulk work only what changed needs proving again: levels without a passing report of their current file.
+        if (options.Stale) levels = [.. levels.Where(l => files.ReadReport(l) is not { Passed: true } r || r.SceneHash != LevelFiles.SceneHash(l, options.SceneFolders))];
         var reports = RunEach(levels, options.Jobs, level => CheckInChild(level, options, files));
         foreach (var report in reports) Console.WriteLine(Describe(report));
         var failed = reports.Count(r => !r.Passed);
@@ -93,8 +99,10 @@ public sealed class LevelsTool : ITool
             var (_, output, errors) = ToolProcess.Run(["levels", "check-one", level, "--script", script, "--out", files.Root,
                 .. options.Solve ? new[] { "--solve" } : [], .. options.SceneArgs]);
             Relay(level, errors);
-            var report = LevelReport.FromJson(output)
-                ?? new LevelReport { Level = level, Faults = [$"the check stopped before it reported: {LastLine(errors)}"] };
+            var report = (LevelReport.FromJson(output)
+                ?? new LevelReport { Level = level, Faults = [$"the check stopped before it reported: {LastLine(errors)}"] })
+                with
+            { SceneHash = LevelFiles.SceneHash(level, options.SceneFolders) };
             if (report.Won)
             {
                 // The script must win when the game replays it in a process of its own, as `--headless --input` does,
@@ -124,29 +132,34 @@ public sealed class LevelsTool : ITool
 
     // ---- list -------------------------------------------------------------------------------------------------
 
+    /// <summary>
+    /// Every level with what its stored report says, read without playing: stars, robustness, difficulty, and whether
+    /// the report is stale; then the gaps in each kind's numbering.
+    /// </summary>
     private int List(Options options)
     {
         if (!LevelScenes(options, out var levels)) return 2;
         var files = new LevelFiles(options.Out);
-        var rows = RunEach(levels, options.Jobs, level =>
-            ReplayInChild(level, File.Exists(files.Solution(level)) ? files.Solution(level) : null, options));
-        for (var i = 0; i < levels.Count; i++)
-        {
-            var (level, replay) = (levels[i], rows[i]);
-            if (replay is null)
-            {
-                Console.WriteLine($"{level,-9} did not run (see the log above)");
-                continue;
-            }
-            var solved = File.Exists(files.Solution(level));
-            var stored = files.ReadReport(level);
-            var result = (solved ? $"{replay.Headless} on replay, {replay.Window} in the window" : "no winning script stored (run `levels check`)")
-                + $", {Stands(replay.Moved)}"
-                + (solved && stored is { Won: true } ? $", {RobustnessNote(stored)}" : "");
-            var faults = replay.Faults.Count > 0 ? $" FAULTS: {string.Join("; ", replay.Faults)}" : "";
-            Console.WriteLine($"{level,-9} target {replay.Target,2}  balls {replay.Balls,2}  {result}{faults}");
-        }
+        var rows = levels.Select(l => (Level: l, Report: files.ReadReport(l))).ToList();
+        if (options.ByDifficulty) rows = [.. rows.OrderBy(r => r.Report?.Difficulty?.Score ?? 2f)];
+        foreach (var (level, report) in rows) Console.WriteLine(ListRow(level, report, options));
+        foreach (var gap in LevelCatalog.Gaps(levels)) Console.WriteLine(gap);
         return 0;
+    }
+
+    private static string ListRow(string level, LevelReport? r, Options options)
+    {
+        if (r is null) return $"{level,-16} no report stored (run `levels check {level}`)";
+        var stale = r.SceneHash != LevelFiles.SceneHash(level, options.SceneFolders) ? "  STALE: the scene changed since its check" : "";
+        if (!r.Passed)
+        {
+            var why = r.Faults.Concat(r.Moved).Append(r.Won ? "a throw does not hold" : "not won").First();
+            return $"{level,-16} FAILED: {why}{stale}";
+        }
+        var rubies = r.Bonus ? $"{r.Rubies} rubies, " : "";
+        var throws = string.Join(" ", r.Throws.Select(t => $"{t.VariantsWon}/{t.Variants}"));
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{level,-16} target {r.Target,2}  balls {r.Balls,2}  {rubies}{r.Stars} star(s) in {r.ThrowsUsed}  robustness {throws,-11} {r.Difficulty?.ToString() ?? "bonus level"}{stale}");
     }
 
     private int ReplayOne(Options options)
@@ -209,7 +222,7 @@ public sealed class LevelsTool : ITool
             Console.Error.WriteLine($"levels: no scene named {string.Join(", ", unknown)}");
             return false;
         }
-        levels = [.. levels.OrderBy(l => l.TrimEnd("0123456789".ToCharArray()), StringComparer.Ordinal).ThenBy(l => LevelCheck.Number(l) ?? 0)];
+        levels = [.. levels.OrderBy(LevelCatalog.Kind, StringComparer.Ordinal).ThenBy(l => LevelCheck.Number(l) ?? 0)];
         return true;
     }
 
@@ -230,11 +243,8 @@ public sealed class LevelsTool : ITool
             : $"NOT WON with its {r.Balls} regular ball(s)";
         var verdict = r.Passed ? "ok" : "FAILED";
         var faults = r.Faults.Count > 0 ? $"; {string.Join("; ", r.Faults)}" : "";
-        return string.Create(CultureInfo.InvariantCulture, $"{r.Level,-9} {verdict,-6} target {r.Target}: {outcome}; {Stands(r.Moved)}{faults} ({r.Games} games)");
+        return string.Create(CultureInfo.InvariantCulture, $"{r.Level,-9} {verdict,-6} target {r.Target}: {outcome}; {Stands(r.Moved)}{faults}; {r.Difficulty?.ToString() ?? "bonus level"} ({r.Games} games)");
     }
-
-    private static string RobustnessNote(LevelReport r) =>
-        "robustness " + string.Join(", ", r.Throws.Select(t => $"{t.VariantsWon}/{t.Variants}{(t.Holds ? "" : " FRAGILE")}"));
 
     private static string Stands(IReadOnlyList<string> moved) =>
         moved.Count == 0 ? "stands with no throw" : $"MOVES BY ITSELF: {string.Join("; ", moved)}";

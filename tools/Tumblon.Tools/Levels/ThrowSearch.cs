@@ -26,8 +26,9 @@ public sealed class ThrowSearch(PlayCache games, int balls)
     /// <summary>Games of a round without a win that are refined before another throw is added.</summary>
     private const int NearMisses = 4;
 
-    /// <summary>Wins refined and measured before one is taken.</summary>
+    /// <summary>Wins refined and measured before one is taken, and how many more are tried while none holds.</summary>
     private const int Candidates = 4;
+    private const int MaxCandidates = 12;
 
     public SearchResult Run()
     {
@@ -111,11 +112,12 @@ public sealed class ThrowSearch(PlayCache games, int balls)
             .SelectMany(g => g.OrderByDescending(w => GridNeighbours(w.Plan)).Select((w, rank) => (Win: w, Rank: rank)))
             .OrderBy(c => c.Rank)
             .Select(c => c.Win.Plan)
-            .Take(Candidates)
+            .Take(MaxCandidates)
             .ToList();
         (PlayResult Result, ThrowRobustness[] Throws)? best = null;
-        foreach (var plan in ordered)
+        foreach (var (plan, i) in ordered.Select((p, i) => (p, i)))
         {
+            if (i >= Candidates && best!.Value.Throws.All(t => t.Holds)) break;
             var refined = Refine(plan, stars);
             var measured = Robustness.Measure(games, refined);
             if (best is null || Better(measured, best.Value.Throws)) best = (games.Play(refined), measured);
