@@ -30,6 +30,7 @@ public sealed class LevelSession : IDisposable
     private int _stillFrames;
     private readonly List<BalloonMove> _balloons;
     private readonly List<RigidBody> _bodies = [];
+    private readonly Dictionary<RigidBody, (RigidBody? Carrier, Vector2 Place)> _riding = [];
     private readonly FrameLoop _loop;
     private readonly Hand _hand;
     private readonly FramePath _path;
@@ -201,16 +202,39 @@ public sealed class LevelSession : IDisposable
 
     private static Vector2 OnScreen(Vector2 p) => Vector2.Clamp(p, Vector2.Zero, new Vector2(Screen.Width, Screen.Height));
 
+    /// <summary>
+    /// Whether a dynamic body moves by itself. One that rides a moving piece (it keeps its place on the nearest
+    /// kinematic body from one frame to the next) rests on it: moving levels come to rest too, with riders carried.
+    /// </summary>
     private bool Moving()
     {
         _bodies.Clear();
         Engine.Scene.FindAll(_bodies);
+        var moving = false;
         foreach (var body in _bodies)
-            if (body.BodyType == BodyKind.Dynamic && !body.IsSleeping
-                && (body.Velocity.LengthSquared() > RestSpeed * RestSpeed || MathF.Abs(body.AngularVelocity) > RestTurnSpeed))
-                return true;
-        return false;
+        {
+            if (body.BodyType != BodyKind.Dynamic || body.IsSleeping || Still(body.Velocity, body.AngularVelocity)) continue;
+            var carrier = _bodies.Where(c => c.BodyType == BodyKind.Kinematic && c.Object.Tag != Tags.Ball)
+                .MinBy(c => Vector3.DistanceSquared(c.Transform.Position, body.Transform.Position));
+            if (carrier is null) return true;
+            var place = (carrier, Local(carrier.Transform, body.Transform.Position));
+            var before = _riding.GetValueOrDefault(body);
+            _riding[body] = place;
+            if (before.Carrier != carrier || Vector2.Distance(before.Place, place.Item2) > RestSpeed * HeadlessHost.FrameTime) moving = true;
+        }
+        return moving;
     }
+
+    /// <summary>Where <paramref name="point"/> lies in the frame of <paramref name="carrier"/>, unturned.</summary>
+    private static Vector2 Local(Transform carrier, Vector3 point)
+    {
+        var offset = new Vector2(point.X - carrier.Position.X, point.Y - carrier.Position.Y);
+        var turn = -carrier.EulerAngles.Z * MathF.PI / 180f;
+        return new Vector2(offset.X * MathF.Cos(turn) - offset.Y * MathF.Sin(turn), offset.X * MathF.Sin(turn) + offset.Y * MathF.Cos(turn));
+    }
+
+    private static bool Still(Vector2 velocity, float turn) =>
+        velocity.LengthSquared() <= RestSpeed * RestSpeed && MathF.Abs(turn) <= RestTurnSpeed;
 
     private void TrackCamera()
     {
