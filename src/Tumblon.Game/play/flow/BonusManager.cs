@@ -36,6 +36,9 @@ public partial class BonusManager : Component
     public List<SceneObject> stars = [];
     public List<SceneObject> rubies = [];
 
+    private int _shownRubies = -1;
+    private float _shownTime = float.NaN;
+
     protected override void OnCreated()
     {
         Global.rubiesHit = 0;
@@ -68,8 +71,17 @@ public partial class BonusManager : Component
     {
         if (bonusinstructionsPanel is { ActiveSelf: true } && Engine.Input.KeyPressed(Keys.Enter)) BonusInstructionsOk();
         var counter = RubiesCount?.GetComponent<Label>();
-        if (counter is not null) counter.Value = Global.rubiesHit.ToString(CultureInfo.InvariantCulture);
-        if (countdown is not null) countdown.Value = timeLeft.ToString(CultureInfo.InvariantCulture);
+        // The texts are rewritten only when their numbers change, so a steady frame makes no new strings.
+        if (counter is not null && Global.rubiesHit != _shownRubies)
+        {
+            _shownRubies = Global.rubiesHit;
+            counter.Value = _shownRubies.ToString(CultureInfo.InvariantCulture);
+        }
+        if (countdown is not null && timeLeft != _shownTime)
+        {
+            _shownTime = timeLeft;
+            countdown.Value = timeLeft.ToString(CultureInfo.InvariantCulture);
+        }
         if (timeLeft >= 1f) return;
         if (bonusPanel is not { ActiveSelf: true }) TimeOut(counter);
         GameScript.isBonusOver = true;
