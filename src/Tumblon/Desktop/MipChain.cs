@@ -32,8 +32,11 @@ internal static class MipChain
         return result;
     }
 
-    /// <summary>Writes the image and its first <paramref name="levels"/> − 1 halvings at (x, y) of a mipmapped texture.</summary>
-    public static void Upload(Texture2D texture, Color[] pixels, int x, int y, int width, int height, int levels)
+    /// <summary>
+    /// Writes the image and its first <paramref name="levels"/> − 1 halvings at (x, y) of a mipmapped texture;
+    /// returns the last level written and its size.
+    /// </summary>
+    public static (Color[] Pixels, int Width, int Height) Upload(Texture2D texture, Color[] pixels, int x, int y, int width, int height, int levels)
     {
         for (var level = 0; level < levels; level++)
         {
@@ -41,6 +44,35 @@ internal static class MipChain
             if (level + 1 == levels || width == 1 && height == 1) break;
             pixels = Half(pixels, width, height, out width, out height);
         }
+        return (pixels, width, height);
+    }
+
+    /// <summary>
+    /// Box-averages the rectangle (x, y, w, h) of a square level of side <paramref name="side"/> into the level below
+    /// (side / 2), and returns the rectangle of the level below that it changed.
+    /// </summary>
+    public static Rectangle HalveRegion(Color[] level, int side, Color[] below, Rectangle region)
+    {
+        var half = Math.Max(1, side / 2);
+        var x0 = region.Left / 2;
+        var y0 = region.Top / 2;
+        var x1 = Math.Min(half, (region.Right + 1) / 2);
+        var y1 = Math.Min(half, (region.Bottom + 1) / 2);
+        for (var y = y0; y < y1; y++)
+        {
+            var r0 = Math.Min(2 * y, side - 1) * side;
+            var r1 = Math.Min(2 * y + 1, side - 1) * side;
+            for (var x = x0; x < x1; x++)
+            {
+                var c0 = Math.Min(2 * x, side - 1);
+                var c1 = Math.Min(2 * x + 1, side - 1);
+                Color a = level[r0 + c0], b = level[r0 + c1], c = level[r1 + c0], d = level[r1 + c1];
+                below[y * half + x] = new Color(
+                    (byte)((a.R + b.R + c.R + d.R + 2) / 4), (byte)((a.G + b.G + c.G + d.G + 2) / 4),
+                    (byte)((a.B + b.B + c.B + d.B + 2) / 4), (byte)((a.A + b.A + c.A + d.A + 2) / 4));
+            }
+        }
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
     /// <summary>A texture of its own with the whole chain down to 1×1.</summary>

@@ -7,8 +7,9 @@ namespace Tumblon.Desktop;
 /// Packs images into large shared pages as they are first needed, so the sprites of a scene draw from one or two
 /// textures and batch together. Rows are filled left to right ("shelves"); each image keeps a border of its own
 /// edge pixels so filtering never picks up a neighbour. Blocks start and end on multiples of 8 pixels, so the
-/// page's first <see cref="Levels"/> mip levels hold each image's halvings in place; the smaller levels are clear.
-/// Page 0 starts with a white block for plain colours.
+/// page's first <see cref="Levels"/> mip levels hold each image's own halvings in place; the smaller levels, down to
+/// 1×1, are halvings of the page itself (there neighbours meet, but a sprite drawn that small keeps its colour
+/// instead of fading to clear). Page 0 starts with a white block for plain colours.
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
 {
@@ -22,6 +23,9 @@ internal sealed class TextureAtlas : IDisposable
 
     private readonly GraphicsDevice _device;
     private readonly List<Texture2D> _pages = [];
+
+    // Per page, the levels from the last per-image one down to 1×1, kept to update the smaller levels in place.
+    private readonly List<Color[][]> _smallLevels = [];
     private int _x;
     private int _y;
     private int _shelfHeight;
@@ -58,7 +62,8 @@ internal sealed class TextureAtlas : IDisposable
         }
         if (_y + h > PageSize) NewPage();
         var page = _pages[^1];
-        MipChain.Upload(page, Extrude(pixels, width, height, w, h), _x, _y, w, h, Levels);
+        var (last, lw, lh) = MipChain.Upload(page, Extrude(pixels, width, height, w, h), _x, _y, w, h, Levels);
+        FillSmallLevels(page, _smallLevels[^1], last, new Rectangle(_x >> (Levels - 1), _y >> (Levels - 1), lw, lh));
         var px = _x + Padding;
         var py = _y + Padding;
         _x += w;
@@ -71,14 +76,34 @@ internal sealed class TextureAtlas : IDisposable
     private void NewPage()
     {
         var page = new Texture2D(_device, PageSize, PageSize, mipmap: true, SurfaceFormat.Color);
-        // Levels below the ones kept per image are only reached by sprites a few pixels wide: clear, not garbage.
-        for (var level = Levels; level < page.LevelCount; level++)
+        var small = new Color[page.LevelCount - (Levels - 1)][];
+        for (var i = 0; i < small.Length; i++)
         {
-            var side = Math.Max(1, PageSize >> level);
-            page.SetData(level, null, new Color[side * side], 0, side * side);
+            var side = Math.Max(1, PageSize >> (Levels - 1 + i));
+            small[i] = new Color[side * side];
+            // Clear, not whatever the driver left there, until images arrive.
+            if (i > 0) page.SetData(Levels - 1 + i, null, small[i], 0, small[i].Length);
         }
         _pages.Add(page);
+        _smallLevels.Add(small);
         _x = _y = _shelfHeight = 0;
+    }
+
+    /// <summary>Copies a block's last per-image level into the page's copy and halves the region down to 1×1.</summary>
+    private static void FillSmallLevels(Texture2D page, Color[][] small, Color[] block, Rectangle region)
+    {
+        var side = PageSize >> (Levels - 1);
+        for (var y = 0; y < region.Height; y++)
+            Array.Copy(block, y * region.Width, small[0], (region.Y + y) * side + region.X, region.Width);
+        for (var i = 1; i < small.Length; i++, side = Math.Max(1, side / 2))
+        {
+            region = MipChain.HalveRegion(small[i - 1], side, small[i], region);
+            var half = Math.Max(1, side / 2);
+            var rows = new Color[region.Width * region.Height];
+            for (var y = 0; y < region.Height; y++)
+                Array.Copy(small[i], (region.Y + y) * half + region.X, rows, y * region.Width, region.Width);
+            page.SetData(Levels - 1 + i, region, rows, 0, rows.Length);
+        }
     }
 
     /// <summary>The image in a block of <paramref name="w"/>×<paramref name="h"/>, surrounded by copies of its edge pixels.</summary>
@@ -98,5 +123,6 @@ internal sealed class TextureAtlas : IDisposable
     {
         foreach (var p in _pages) p.Dispose();
         _pages.Clear();
+        _smallLevels.Clear();
     }
 }

@@ -40,6 +40,8 @@ public sealed class WindowCheckTests : IDisposable
         // World: the sprite, the line.
         AssertColour(shot, Window(208, 216), SKColor.Parse("#E03030"), "the box sprite at (-6, 2)");
         AssertColour(shot, Window(172, 558), SKColor.Parse("#20C040"), "the line between (-8, -3) and (-5, -2.5)");
+        // A 512-pixel image drawn about 6 pixels wide samples the atlas's smallest levels and keeps its colour.
+        AssertColour(shot, Window(208, 432), SKColor.Parse("#F0A000"), "the speck at (-6, -1), drawn at a hundredth of its size");
 
         // The panel where its anchors put it: 0.55..0.95 across, 0.1..0.9 up, so game pixels 704..1216 × 72..648.
         foreach (var (x, y) in new[] { (710, 78), (1210, 78), (710, 642), (1210, 642) })
@@ -115,6 +117,7 @@ public sealed class WindowCheckTests : IDisposable
         // The window rings the button under the pointer with the interface's own highlight.
         Directory.CreateSymbolicLink(Path.Combine(assets, "sprites", "ui"), Path.Combine(AssetPaths.Sprites, "ui"));
         WritePng(Path.Combine(assets, "sprites", "check", "box.png"), 100, 100, static (_, _) => SKColor.Parse("#E03030"));
+        WritePng(Path.Combine(assets, "sprites", "check", "speck.png"), 512, 512, static (_, _) => SKColor.Parse("#F0A000"));
         WritePng(Path.Combine(assets, "sprites", "check", "ball.png"), 100, 100, static (x, y) =>
             Math.Sqrt((x - 49.5) * (x - 49.5) + (y - 49.5) * (y - 49.5)) < 46 ? (x > 50 && y is > 40 and < 60 ? SKColors.Black : SKColor.Parse("#F0E020")) : SKColors.Transparent);
 
