@@ -37,6 +37,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _resized;
     private bool _applyingSize;
     private bool _workPending;
+    // The first scene was loaded before the window opened.
+    private bool _sceneLoaded = true;
     private FrameWork _work;
     private Point _windowedSize = new(Platform.Input.Screen.Width, Platform.Input.Screen.Height);
 
@@ -61,6 +63,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.Title = "Tumblon";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+        engine.Scenes.Loaded += _ => _sceneLoaded = true;
         Window.KeyDown += (_, e) => _input.OnKey(e.Key, true);
         Window.KeyUp += (_, e) => _input.OnKey(e.Key, false);
     }
@@ -187,6 +190,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private void DrawFrame()
     {
         var pp = GraphicsDevice.PresentationParameters;
+        if (_sceneLoaded)
+        {
+            _sceneLoaded = false;
+            _renderer!.Prepare(_engine.Scene, pp.BackBufferWidth, pp.BackBufferHeight);
+        }
         _renderer!.Draw(_engine.Scene, pp.BackBufferWidth, pp.BackBufferHeight, _showStats ? _statsText : null);
     }
 

@@ -59,6 +59,30 @@ internal sealed class FrameRenderer : IDisposable
         _texts.EndFrame();
     }
 
+    /// <summary>
+    /// Makes ready what the scene draws, shown or not yet: every sprite's image in the atlas and every label's text as
+    /// it reads now, rasterised. Run when a scene has loaded (behind the loading overlay), so a panel or hint that
+    /// appears later in the level does not stall its first frame.
+    /// </summary>
+    public void Prepare(Scene scene, int targetWidth, int targetHeight)
+    {
+        foreach (var s in scene.FindAll<SpriteRenderer>(includeInactive: true))
+            if (s.Sprite is { } sprite) _sprites.Region(sprite);
+        foreach (var image in scene.FindAll<Image>(includeInactive: true))
+            if (image.Sprite is { } sprite) _sprites.Region(sprite);
+        var raster = TextTextures.Quantise(Letterbox.For(targetWidth, targetHeight).Scale);
+        foreach (var label in scene.FindAll<Label>(includeInactive: true))
+        {
+            if (label.RectTransform is not { Size: { X: > 0f, Y: > 0f } size }) continue;
+            var content = label.Content;
+            // A label filled in later still has its font opened and shaped once now, the slow part of a first text.
+            if (string.IsNullOrEmpty(content.Value)) content = content with { Value = FontSample };
+            _texts.Rasterize(content, size * raster, raster);
+        }
+    }
+
+    private const string FontSample = "Ag 0123456789";
+
     /// <summary>The camera's background, the world and the interface of a scene, its game screen fitted to <paramref name="viewport"/>.</summary>
     private void DrawScene(Scene scene, Viewport viewport, float pixelScale, WorldRenderer world, InterfaceRenderer ui)
     {

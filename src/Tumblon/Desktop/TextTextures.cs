@@ -36,10 +36,7 @@ internal sealed class TextTextures(GraphicsDevice device) : IDisposable
     /// </summary>
     public TextImage? Get(in TextContent content, Vector2 box, float raster)
     {
-        if (string.IsNullOrEmpty(content.Value) || !(content.FontSize > 0f)) return null;
-        var text = _rasterizer.Rasterize(new TextRequest(content.Value, content.Font?.Name ?? DefaultFont, content.FontSize * raster,
-            content.FontStyle, content.LineSpacing, content.Alignment, MathF.Round(box.X), MathF.Round(box.Y), content.Color, content.RichText));
-        if (text.IsEmpty) return null;
+        if (Rasterize(content, box, raster) is not { } text) return null;
         if (!_textures.TryGetValue(text, out var entry))
         {
             var texture = new Texture2D(device, text.Width, text.Height, false, SurfaceFormat.Color);
@@ -48,6 +45,15 @@ internal sealed class TextTextures(GraphicsDevice device) : IDisposable
         }
         entry.LastUsed = _frame;
         return new TextImage(new TextureRegion(entry.Texture, 0f, 0f, 1f, 1f, text.Width, text.Height), text.OriginX, text.OriginY);
+    }
+
+    /// <summary>The text's bitmap from the text library (rasterised now, or its cached copy); null for an empty text.</summary>
+    public RasterizedText? Rasterize(in TextContent content, Vector2 box, float raster)
+    {
+        if (string.IsNullOrEmpty(content.Value) || !(content.FontSize > 0f)) return null;
+        var text = _rasterizer.Rasterize(new TextRequest(content.Value, content.Font?.Name ?? DefaultFont, content.FontSize * raster,
+            content.FontStyle, content.LineSpacing, content.Alignment, MathF.Round(box.X), MathF.Round(box.Y), content.Color, content.RichText));
+        return text.IsEmpty ? null : text;
     }
 
     /// <summary>Frees the textures of texts not drawn lately.</summary>
