@@ -15,20 +15,7 @@ internal static class MipChain
         halfWidth = Math.Max(1, width / 2);
         halfHeight = Math.Max(1, height / 2);
         var result = new Color[halfWidth * halfHeight];
-        for (var y = 0; y < halfHeight; y++)
-        {
-            var y0 = Math.Min(2 * y, height - 1) * width;
-            var y1 = Math.Min(2 * y + 1, height - 1) * width;
-            for (var x = 0; x < halfWidth; x++)
-            {
-                var x0 = Math.Min(2 * x, width - 1);
-                var x1 = Math.Min(2 * x + 1, width - 1);
-                Color a = pixels[y0 + x0], b = pixels[y0 + x1], c = pixels[y1 + x0], d = pixels[y1 + x1];
-                result[y * halfWidth + x] = new Color(
-                    (byte)((a.R + b.R + c.R + d.R + 2) / 4), (byte)((a.G + b.G + c.G + d.G + 2) / 4),
-                    (byte)((a.B + b.B + c.B + d.B + 2) / 4), (byte)((a.A + b.A + c.A + d.A + 2) / 4));
-            }
-        }
+        HalveRegion(pixels, width, height, result, new Rectangle(0, 0, width, height));
         return result;
     }
 
@@ -48,26 +35,27 @@ internal static class MipChain
     }
 
     /// <summary>
-    /// Box-averages the rectangle (x, y, w, h) of a square level of side <paramref name="side"/> into the level below
-    /// (side / 2), and returns the rectangle of the level below that it changed.
+    /// Box-averages the rectangle <paramref name="region"/> of an image of <paramref name="width"/>×<paramref name="height"/>
+    /// into its half-size image <paramref name="below"/>, and returns the rectangle of <paramref name="below"/> it changed.
     /// </summary>
-    public static Rectangle HalveRegion(Color[] level, int side, Color[] below, Rectangle region)
+    public static Rectangle HalveRegion(Color[] level, int width, int height, Color[] below, Rectangle region)
     {
-        var half = Math.Max(1, side / 2);
+        var halfWidth = Math.Max(1, width / 2);
+        var halfHeight = Math.Max(1, height / 2);
         var x0 = region.Left / 2;
         var y0 = region.Top / 2;
-        var x1 = Math.Min(half, (region.Right + 1) / 2);
-        var y1 = Math.Min(half, (region.Bottom + 1) / 2);
+        var x1 = Math.Min(halfWidth, (region.Right + 1) / 2);
+        var y1 = Math.Min(halfHeight, (region.Bottom + 1) / 2);
         for (var y = y0; y < y1; y++)
         {
-            var r0 = Math.Min(2 * y, side - 1) * side;
-            var r1 = Math.Min(2 * y + 1, side - 1) * side;
+            var r0 = Math.Min(2 * y, height - 1) * width;
+            var r1 = Math.Min(2 * y + 1, height - 1) * width;
             for (var x = x0; x < x1; x++)
             {
-                var c0 = Math.Min(2 * x, side - 1);
-                var c1 = Math.Min(2 * x + 1, side - 1);
+                var c0 = Math.Min(2 * x, width - 1);
+                var c1 = Math.Min(2 * x + 1, width - 1);
                 Color a = level[r0 + c0], b = level[r0 + c1], c = level[r1 + c0], d = level[r1 + c1];
-                below[y * half + x] = new Color(
+                below[y * halfWidth + x] = new Color(
                     (byte)((a.R + b.R + c.R + d.R + 2) / 4), (byte)((a.G + b.G + c.G + d.G + 2) / 4),
                     (byte)((a.B + b.B + c.B + d.B + 2) / 4), (byte)((a.A + b.A + c.A + d.A + 2) / 4));
             }

@@ -97,7 +97,7 @@ internal sealed class TextureAtlas : IDisposable
             Array.Copy(block, y * region.Width, small[0], (region.Y + y) * side + region.X, region.Width);
         for (var i = 1; i < small.Length; i++, side = Math.Max(1, side / 2))
         {
-            region = MipChain.HalveRegion(small[i - 1], side, small[i], region);
+            region = MipChain.HalveRegion(small[i - 1], side, side, small[i], region);
             var half = Math.Max(1, side / 2);
             var rows = new Color[region.Width * region.Height];
             for (var y = 0; y < region.Height; y++)
