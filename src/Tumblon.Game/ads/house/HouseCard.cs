@@ -25,7 +25,7 @@ public sealed class HouseCard : Component
 
     private Action? _closed;
     private float _shownFor;
-    private int _shown;
+    private int? _shown;
 
     // The modes a card can show: picture, letter, star keys and the catalogue's texts.
     private static readonly Mode[] Modes =
@@ -68,7 +68,10 @@ public sealed class HouseCard : Component
     private Mode NextMode()
     {
         var candidates = Array.FindAll(Modes, m => m.Letter != Global.world);
-        return candidates[_shown++ % candidates.Length];
+        // The run's first card is the game's random pick, the later ones take turns from there.
+        var index = _shown ??= Engine.GetService<GameRandom>()?.Range(0, candidates.Length) ?? 0;
+        _shown = index + 1;
+        return candidates[index % candidates.Length];
     }
 
     private void Fill(Mode mode)
