@@ -35,6 +35,8 @@ public sealed class AudioManager : KeptHolder<AudioManager>
     protected override void OnStarted()
     {
         AssignPlayers();
+        // The first scene's holder is the first thing that runs with the window up.
+        PlayerSettings.ApplyWindow(Engine);
         if (Store is not { } store)
         {
             Log.Error($"{Object.Path}: no key-value store, so the sound setting cannot be read; the music stays off");

@@ -12,6 +12,14 @@ public static class StoreKeys
     /// <summary>The default name of the country key that the launch flow reads.</summary>
     public const string Country = "Country";
 
+    /// <summary>The player's settings: volumes 0–10 (absent = 10), fullscreen and reduce motion 1 or 0, the language
+    /// code the player chose ("" or absent = the system's).</summary>
+    public const string MusicVolume = "MUSIC_VOLUME";
+    public const string EffectsVolume = "EFFECTS_VOLUME";
+    public const string Fullscreen = "FULLSCREEN";
+    public const string Language = "LANGUAGE";
+    public const string ReduceMotion = "REDUCE_MOTION";
+
     public const string LevelPrefix = "level";
     public const string IntermediatePrefix = "INTER_LEVEL";
     public const string HardPrefix = "BALLOON_LEVEL";

@@ -18,6 +18,7 @@ public sealed class SplashScreenAnim : Component
 
     protected override void OnStarted()
     {
+        if (Motion.Reduced) return;
         if (bottles.Count > 0)
         {
             var forward = Vector3.Transform(Vector3.UnitZ, bottles[0].Transform.Rotation);

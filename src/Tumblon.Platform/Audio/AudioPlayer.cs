@@ -44,7 +44,8 @@ public sealed class AudioPlayer : Component
 
     private float EffectivePitch => Math.Clamp(float.IsFinite(Pitch) ? Pitch : 1f, MinPitch, MaxPitch);
 
-    private float EffectiveVolume(float scale = 1f) => Mute ? 0f : Math.Clamp(float.IsFinite(Volume) ? Volume * scale : 0f, 0f, 1f);
+    private float EffectiveVolume(float scale = 1f) =>
+        Mute ? 0f : Math.Clamp(float.IsFinite(Volume) ? Volume * scale * AudioMix.GainOf(Kind) : 0f, 0f, 1f);
 
     public void Play() => PlayDelayed(0f);
 

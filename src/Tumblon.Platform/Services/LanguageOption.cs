@@ -10,5 +10,8 @@ public static class LanguageOption
 {
     public static string? Code { get; set; }
 
-    static LanguageOption() => ProcessState.Register(static () => Code = null);
+    /// <summary>The language the player chose in the settings, or null for the system's; --lang still wins.</summary>
+    public static string? PlayerChoice { get; set; }
+
+    static LanguageOption() => ProcessState.Register(static () => Code = PlayerChoice = null);
 }

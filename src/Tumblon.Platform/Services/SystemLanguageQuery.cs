@@ -82,12 +82,13 @@ public static class SystemLanguageQuery
 
     /// <summary>
     /// The language now in force. A code given on the command line (<see cref="LanguageOption.Code"/>: "fr",
-    /// "pt_BR", "ko" …) wins; one that names no language we know stands for a language the game does not recognise.
+    /// "pt_BR", "ko" …) wins, then the player's choice in the settings; one that names no language we know stands for
+    /// a language the game does not recognise.
     /// </summary>
     public static SystemLanguage Current =>
-        LanguageOption.Code is { } code && !string.IsNullOrWhiteSpace(code)
-            ? FromLocale(code)
-            : Resolve(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
+        LanguageOption.Code is { } code && !string.IsNullOrWhiteSpace(code) ? FromLocale(code)
+        : LanguageOption.PlayerChoice is { } chosen && !string.IsNullOrWhiteSpace(chosen) ? FromLocale(chosen)
+        : Resolve(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
 
     /// <summary>
     /// The language of the first locale variable that is set and not empty, else of <paramref name="uiCulture"/>.

@@ -40,5 +40,5 @@ public sealed class PunchTween : Tween
     }
 
     protected override void Apply(float eased, float linear) =>
-        _set(_origin + _punch * Offset(Math.Clamp(eased, 0f, 1f), _vibrato, _elasticity));
+        _set(Motion.Reduced ? _origin : _origin + _punch * Offset(Math.Clamp(eased, 0f, 1f), _vibrato, _elasticity));
 }

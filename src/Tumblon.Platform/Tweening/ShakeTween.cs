@@ -43,6 +43,6 @@ public sealed class ShakeTween : Tween
         var segments = _points.Length - 1;
         var x = Math.Clamp(eased, 0f, 1f) * segments;
         var i = Math.Min((int)x, segments - 1);
-        _set(_origin + Vector3.Lerp(_points[i], _points[i + 1], x - i));
+        _set(Motion.Reduced ? _origin : _origin + Vector3.Lerp(_points[i], _points[i + 1], x - i));
     }
 }

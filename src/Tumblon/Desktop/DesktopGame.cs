@@ -16,7 +16,7 @@ namespace Tumblon.Desktop;
 /// world and the interface letterboxed at 16:9, and owns the window's own keys: F11 and Alt+Enter for fullscreen,
 /// F3 for the frame-time overlay.
 /// </summary>
-internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
+internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IWindowMode
 {
     private const string IconSprite = "ui/icon";
 
@@ -97,6 +97,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _renderer = new FrameRenderer(GraphicsDevice);
         _engine.SetService<IAudioDevice>(_sound);
+        _engine.SetService<IWindowMode>(this);
         _engine.SetService<IClipboard>(new SdlClipboard());
         SetIcon();
     }
@@ -220,6 +221,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             Log.Error($"cannot write the screenshot '{path}': {ex.Message}");
             ExitCode = 1;
+        }
+    }
+
+    /// <summary>The settings screen's window or fullscreen choice (F11 and Alt+Enter switch it for the session).</summary>
+    public bool Fullscreen
+    {
+        get => _graphics.IsFullScreen;
+        set
+        {
+            if (value != _graphics.IsFullScreen) ToggleFullscreen();
         }
     }
 

@@ -55,6 +55,8 @@ public sealed class GameBootstrap : IDisposable
         Engine.SetService<IAnalytics>(_analytics);
         Engine.SetService(Random);
         Engine.SetService(data);
+        // The player's stored volumes, language and motion choice hold from the first scene on.
+        PlayerSettings.Apply(Engine);
         // Reminders are for a player: headless runs (tests, the level tools) must not leave timers behind.
         if (!options.Headless)
         {

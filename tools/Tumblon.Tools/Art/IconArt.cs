@@ -18,6 +18,7 @@ public static class IconArt
             ("pause", Pause), ("replay", Replay), ("menu", Menu), ("next", Next), ("sound_on", SoundOn),
             ("sound_off", SoundOff), ("back", Back), ("share", Share), ("rate", Rate), ("close", Close), ("check", Check),
             ("play", Play), ("video", Video), ("forward", Forward), ("modes", Modes), ("more", More), ("pro", Pro),
+            ("settings", Settings), ("minus", Minus), ("plus", Plus),
         ];
         foreach (var (name, glyph) in glyphs)
         {
@@ -133,6 +134,26 @@ public static class IconArt
         path.Transform(SKMatrix.CreateScale(-1, 1, Mid, Mid));
         return path;
     }
+
+    /// <summary>A cog: eight square teeth round a ring.</summary>
+    private static SKPath Settings()
+    {
+        var parts = new SKPath[9];
+        parts[0] = Ink.Circle(Mid, Mid, 19);
+        for (var i = 0; i < 8; i++)
+        {
+            var tooth = Ink.RoundRect(Mid - 5.5f, Mid - 28, 11, 14, 2.5f);
+            tooth.Transform(SKMatrix.CreateRotationDegrees(i * 45, Mid, Mid));
+            parts[i + 1] = tooth;
+        }
+        using var body = Union(parts);
+        using var hole = Ink.Circle(Mid, Mid, 8);
+        return body.Op(hole, SKPathOp.Difference)!;
+    }
+
+    private static SKPath Minus() => Ink.RoundRect(12, 26, 40, 12, 5);
+
+    private static SKPath Plus() => Union(Ink.RoundRect(12, 26, 40, 12, 5), Ink.RoundRect(26, 12, 12, 40, 5));
 
     private static SKPath Share()
     {

@@ -1,0 +1,79 @@
+using Tumblon.Platform.Audio;
+using Tumblon.Platform.Engine;
+using Tumblon.Platform.Services;
+using Tumblon.Platform.Store;
+using Tumblon.Platform.Tweening;
+
+namespace Tumblon.Game.Core;
+
+/// <summary>
+/// The player's settings, kept in the store beside "SOUND" (which still switches all sound on or off) and put in
+/// force at once: music and effects volumes, window or fullscreen, the language, reduce motion.
+/// </summary>
+public static class PlayerSettings
+{
+    public const int MaxVolume = 10;
+
+    /// <summary>The languages the game has its texts in, as the settings offer them after the system's own.</summary>
+    public static readonly (string Code, string Name)[] Languages =
+    [
+        ("en", "English"), ("fr", "Français"), ("ar", "العربية"), ("nl", "Nederlands"), ("de", "Deutsch"),
+        ("it", "Italiano"), ("ja", "日本語"), ("pl", "Polski"), ("pt", "Português"), ("ru", "Русский"),
+        ("es", "Español"), ("tr", "Türkçe"), ("zh", "中文"),
+    ];
+
+    public static int MusicVolume(KeyValueStore store) => Volume(store, StoreKeys.MusicVolume);
+    public static int EffectsVolume(KeyValueStore store) => Volume(store, StoreKeys.EffectsVolume);
+    public static bool ReduceMotion(KeyValueStore store) => store.GetInt(StoreKeys.ReduceMotion) == 1;
+
+    /// <summary>The code of the language the player chose, or null for the system's.</summary>
+    public static string? Language(KeyValueStore store) =>
+        store.GetString(StoreKeys.Language) is { Length: > 0 } code && Array.Exists(Languages, l => l.Code == code) ? code : null;
+
+    /// <summary>Puts the stored volumes, language and motion choice in force.</summary>
+    public static void Apply(GameEngine engine)
+    {
+        if (engine.GetService<KeyValueStore>() is not { } store) return;
+        AudioMix.MusicVolume = MusicVolume(store) / (float)MaxVolume;
+        AudioMix.EffectsVolume = EffectsVolume(store) / (float)MaxVolume;
+        Motion.Reduced = ReduceMotion(store);
+        LanguageOption.PlayerChoice = Language(store);
+    }
+
+    /// <summary>Puts the stored window mode in force, once there is a window; F11 still switches it for a session.</summary>
+    public static void ApplyWindow(GameEngine engine)
+    {
+        if (engine.GetService<KeyValueStore>() is { } store && engine.GetService<IWindowMode>() is { } window && store.HasKey(StoreKeys.Fullscreen))
+            window.Fullscreen = store.GetInt(StoreKeys.Fullscreen) == 1;
+    }
+
+    public static void SetMusicVolume(GameEngine engine, int volume) => Store(engine, StoreKeys.MusicVolume, Math.Clamp(volume, 0, MaxVolume));
+
+    public static void SetEffectsVolume(GameEngine engine, int volume) => Store(engine, StoreKeys.EffectsVolume, Math.Clamp(volume, 0, MaxVolume));
+
+    public static void SetReduceMotion(GameEngine engine, bool reduced) => Store(engine, StoreKeys.ReduceMotion, reduced ? 1 : 0);
+
+    public static void SetFullscreen(GameEngine engine, bool fullscreen)
+    {
+        Store(engine, StoreKeys.Fullscreen, fullscreen ? 1 : 0);
+        ApplyWindow(engine);
+    }
+
+    /// <summary>Stores the chosen language; null goes back to the system's.</summary>
+    public static void SetLanguage(GameEngine engine, string? code)
+    {
+        if (engine.GetService<KeyValueStore>() is not { } store) return;
+        store.SetString(StoreKeys.Language, code ?? "");
+        Apply(engine);
+    }
+
+    private static void Store(GameEngine engine, string key, int value)
+    {
+        if (engine.GetService<KeyValueStore>() is not { } store) return;
+        store.SetInt(key, value);
+        Apply(engine);
+    }
+
+    private static int Volume(KeyValueStore store, string key) =>
+        store.HasKey(key) ? Math.Clamp(store.GetInt(key), 0, MaxVolume) : MaxVolume;
+}

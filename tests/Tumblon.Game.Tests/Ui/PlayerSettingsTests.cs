@@ -1,0 +1,138 @@
+using System.Numerics;
+using Tumblon.Game.Core;
+using Tumblon.Game.Tests.Text;
+using Tumblon.Platform.Assets;
+using Tumblon.Platform.Audio;
+using Tumblon.Platform.Engine;
+using Tumblon.Platform.Services;
+using Tumblon.Platform.Store;
+using Tumblon.Platform.Tweening;
+
+namespace Tumblon.Game.Tests.Ui;
+
+// The settings set the process's language: they run with the other language tests, one at a time.
+[Collection(SystemLanguageCollection.Name)]
+public sealed class PlayerSettingsTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("tumblon-settings").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    private sealed class Window : IWindowMode
+    {
+        public bool Fullscreen { get; set; }
+    }
+
+    // A fresh game on the same store, as the next start of the program would be.
+    private (IDisposable Game, GameEngine Engine, KeyValueStore Store, Window Window) Start()
+    {
+        var game = ProcessState.BeginGame("a settings test");
+        var engine = new GameEngine();
+        var store = KeyValueStore.OpenIn(_folder);
+        var window = new Window();
+        engine.SetService(store);
+        engine.SetService<IWindowMode>(window);
+        PlayerSettings.Apply(engine);
+        PlayerSettings.ApplyWindow(engine);
+        return (new Both(game, store), engine, store, window);
+    }
+
+    private sealed class Both(IDisposable game, KeyValueStore store) : IDisposable
+    {
+        public void Dispose()
+        {
+            store.Dispose();
+            game.Dispose();
+        }
+    }
+
+    [Fact]
+    public void Every_setting_is_stored_in_force_at_once_and_back_at_the_next_start()
+    {
+        var (game, engine, store, window) = Start();
+        using (game)
+        {
+            Assert.Equal((1f, 1f, false, null, false), (AudioMix.MusicVolume, AudioMix.EffectsVolume, Motion.Reduced, LanguageOption.PlayerChoice, window.Fullscreen));
+            PlayerSettings.SetMusicVolume(engine, 3);
+            PlayerSettings.SetEffectsVolume(engine, 12);
+            PlayerSettings.SetReduceMotion(engine, true);
+            PlayerSettings.SetLanguage(engine, "ja");
+            PlayerSettings.SetFullscreen(engine, true);
+            Assert.Equal((0.3f, 1f, true, "ja", true), (AudioMix.MusicVolume, AudioMix.EffectsVolume, Motion.Reduced, LanguageOption.PlayerChoice, window.Fullscreen));
+            Assert.Equal(SystemLanguage.Japanese, SystemLanguageQuery.Current);
+        }
+        var (again, _, _, window2) = Start();
+        using (again)
+        {
+            Assert.Equal((0.3f, 1f, true, "ja", true), (AudioMix.MusicVolume, AudioMix.EffectsVolume, Motion.Reduced, LanguageOption.PlayerChoice, window2.Fullscreen));
+        }
+    }
+
+    [Fact]
+    public void The_command_line_language_wins_over_the_players_choice_and_an_unknown_stored_code_is_the_system()
+    {
+        var (game, engine, store, _) = Start();
+        using (game)
+        {
+            PlayerSettings.SetLanguage(engine, "de");
+            LanguageOption.Code = "fr";
+            Assert.Equal(SystemLanguage.French, SystemLanguageQuery.Current);
+            store.SetString(StoreKeys.Language, "klingon");
+            PlayerSettings.Apply(engine);
+            Assert.Null(LanguageOption.PlayerChoice);
+        }
+    }
+
+    [Fact]
+    public void Volumes_reach_every_player_by_its_kind_at_its_next_frame()
+    {
+        var (game, engine, _, _) = Start();
+        using (game)
+        {
+            var device = new Audio.RecordingDevice();
+            engine.SetService<IAudioDevice>(device);
+            var holder = engine.Scenes.Active.CreateObject("Players");
+            var music = holder.AddComponent<AudioPlayer>();
+            music.Clip = new SoundClip("loop", null, 10f);
+            music.Kind = SoundKind.Music;
+            music.Volume = 0.5f;
+            var knock = holder.AddComponent<AudioPlayer>();
+            knock.Clip = new SoundClip("knock", null, 10f);
+            knock.Kind = SoundKind.Impact;
+            engine.RunFrame(1f / 60f);
+            music.Play();
+            knock.Play();
+            PlayerSettings.SetMusicVolume(engine, 4);
+            PlayerSettings.SetEffectsVolume(engine, 0);
+            engine.RunFrame(1f / 60f);
+            Assert.Equal(0.2f, device.Of("loop").Single().Volume, 3);
+            Assert.Equal(0f, device.Of("knock").Single().Volume, 3);
+        }
+    }
+
+    [Fact]
+    public void Reduced_motion_keeps_punches_and_shakes_still_but_on_time()
+    {
+        var (game, engine, store, _) = Start();
+        using (game)
+        {
+            PlayerSettings.SetReduceMotion(engine, true);
+            var thing = engine.Scenes.Active.CreateObject("Thing");
+            var done = 0;
+            thing.Transform.PunchScale(new Vector3(0.5f), 0.5f).OnComplete(() => done++);
+            thing.Transform.ShakePosition(0.5f, 2f).OnComplete(() => done++);
+            var moved = false;
+            for (var i = 0; i < 40; i++)
+            {
+                engine.RunFrame(1f / 60f);
+                moved |= thing.Transform.LocalScale != Vector3.One || thing.Transform.Position != Vector3.Zero;
+            }
+            Assert.False(moved);
+            Assert.Equal(2, done);
+        }
+    }
+}
