@@ -89,12 +89,28 @@ public sealed class InterfaceContrastTests
             if (!Bitmaps.TryGetValue(path, out bitmap!)) Bitmaps[path] = bitmap = SKBitmap.Decode(path);
         }
         var region = sprite.Region ?? new Rect(0, 0, bitmap.Width, bitmap.Height);
-        var u = (point.X - box.X) / box.Width;
-        var v = (point.Y - box.Y) / box.Height;
-        var x = Math.Clamp((int)(region.X + u * region.Width), 0, bitmap.Width - 1);
-        var y = Math.Clamp((int)(region.Y + v * region.Height), 0, bitmap.Height - 1);
+        // Where the point falls in the sprite, through its nine slices as the window draws them: corners and edges
+        // at their own size (a canvas pixel per 1/100 unit), the middle stretched.
+        var border = sprite.Border;
+        var scale = 100f / sprite.PixelsPerUnit;
+        var u = Slice(point.X - box.X, box.Width, border.X * scale, border.Z * scale, region.Width, border.X, border.Z);
+        var v = Slice(point.Y - box.Y, box.Height, border.W * scale, border.Y * scale, region.Height, border.W, border.Y);
+        var x = Math.Clamp((int)(region.X + u), 0, bitmap.Width - 1);
+        var y = Math.Clamp((int)(region.Y + v), 0, bitmap.Height - 1);
         var c = bitmap.GetPixel(x, y);
         return new Color(c.Red / 255f * tint.R, c.Green / 255f * tint.G, c.Blue / 255f * tint.B, c.Alpha / 255f * tint.A);
+    }
+
+    // One axis of the nine-slice mapping: an offset into the box to an offset into the sprite's pixels.
+    private static float Slice(float at, float size, float startDrawn, float endDrawn, float pixels, float startPixels, float endPixels)
+    {
+        var shrink = startDrawn + endDrawn > size && startDrawn + endDrawn > 0 ? size / (startDrawn + endDrawn) : 1f;
+        startDrawn *= shrink;
+        endDrawn *= shrink;
+        if (at < startDrawn) return at / startDrawn * startPixels;
+        if (at > size - endDrawn) return pixels - (size - at) / endDrawn * endPixels;
+        var middle = size - startDrawn - endDrawn;
+        return startPixels + (middle > 0 ? (at - startDrawn) / middle : 0.5f) * (pixels - startPixels - endPixels);
     }
 
     private static float Ratio(Color a, Color b)

@@ -139,15 +139,15 @@ public static class IconArt
     private static SKPath Settings()
     {
         var parts = new SKPath[9];
-        parts[0] = Ink.Circle(Mid, Mid, 19);
+        parts[0] = Ink.Circle(Mid, Mid, 17);
         for (var i = 0; i < 8; i++)
         {
-            var tooth = Ink.RoundRect(Mid - 5.5f, Mid - 28, 11, 14, 2.5f);
+            var tooth = Ink.RoundRect(Mid - 5f, Mid - 25, 10, 12, 2.5f);
             tooth.Transform(SKMatrix.CreateRotationDegrees(i * 45, Mid, Mid));
             parts[i + 1] = tooth;
         }
         using var body = Union(parts);
-        using var hole = Ink.Circle(Mid, Mid, 8);
+        using var hole = Ink.Circle(Mid, Mid, 7);
         return body.Op(hole, SKPathOp.Difference)!;
     }
 
