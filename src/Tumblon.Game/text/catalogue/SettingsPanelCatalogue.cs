@@ -7,84 +7,194 @@ internal static class SettingsPanelCatalogue
 {
     public static readonly LocalizedText Title = new("Settings")
     {
-        [French] = "Réglages", [Arabic] = "الإعدادات", [Dutch] = "Instellingen", [German] = "Einstellungen",
-        [Italian] = "Impostazioni", [Japanese] = "設定", [Polish] = "Ustawienia", [Portuguese] = "Configurações",
-        [Russian] = "Настройки", [Spanish] = "Ajustes", [Turkish] = "Ayarlar", [Chinese] = "设置",
+        [French] = "Réglages",
+        [Arabic] = "الإعدادات",
+        [Dutch] = "Instellingen",
+        [German] = "Einstellungen",
+        [Italian] = "Impostazioni",
+        [Japanese] = "設定",
+        [Polish] = "Ustawienia",
+        [Portuguese] = "Configurações",
+        [Russian] = "Настройки",
+        [Spanish] = "Ajustes",
+        [Turkish] = "Ayarlar",
+        [Chinese] = "设置",
     };
 
     public static readonly LocalizedText Music = new("Music")
     {
-        [French] = "Musique", [Arabic] = "الموسيقى", [Dutch] = "Muziek", [German] = "Musik", [Italian] = "Musica",
-        [Japanese] = "音楽", [Polish] = "Muzyka", [Portuguese] = "Música", [Russian] = "Музыка", [Spanish] = "Música",
-        [Turkish] = "Müzik", [Chinese] = "音乐",
+        [French] = "Musique",
+        [Arabic] = "الموسيقى",
+        [Dutch] = "Muziek",
+        [German] = "Musik",
+        [Italian] = "Musica",
+        [Japanese] = "音楽",
+        [Polish] = "Muzyka",
+        [Portuguese] = "Música",
+        [Russian] = "Музыка",
+        [Spanish] = "Música",
+        [Turkish] = "Müzik",
+        [Chinese] = "音乐",
     };
 
     public static readonly LocalizedText Effects = new("Effects")
     {
-        [French] = "Effets", [Arabic] = "المؤثرات", [Dutch] = "Effecten", [German] = "Effekte", [Italian] = "Effetti",
-        [Japanese] = "効果音", [Polish] = "Efekty", [Portuguese] = "Efeitos", [Russian] = "Эффекты", [Spanish] = "Efectos",
-        [Turkish] = "Efektler", [Chinese] = "音效",
+        [French] = "Effets",
+        [Arabic] = "المؤثرات",
+        [Dutch] = "Effecten",
+        [German] = "Effekte",
+        [Italian] = "Effetti",
+        [Japanese] = "効果音",
+        [Polish] = "Efekty",
+        [Portuguese] = "Efeitos",
+        [Russian] = "Эффекты",
+        [Spanish] = "Efectos",
+        [Turkish] = "Efektler",
+        [Chinese] = "音效",
     };
 
     public static readonly LocalizedText Display = new("Display")
     {
-        [French] = "Affichage", [Arabic] = "العرض", [Dutch] = "Weergave", [German] = "Anzeige", [Italian] = "Schermo",
-        [Japanese] = "表示", [Polish] = "Ekran", [Portuguese] = "Tela", [Russian] = "Экран", [Spanish] = "Pantalla",
-        [Turkish] = "Ekran", [Chinese] = "显示",
+        [French] = "Affichage",
+        [Arabic] = "العرض",
+        [Dutch] = "Weergave",
+        [German] = "Anzeige",
+        [Italian] = "Schermo",
+        [Japanese] = "表示",
+        [Polish] = "Ekran",
+        [Portuguese] = "Tela",
+        [Russian] = "Экран",
+        [Spanish] = "Pantalla",
+        [Turkish] = "Ekran",
+        [Chinese] = "显示",
     };
 
     public static readonly LocalizedText Window = new("Window")
     {
-        [French] = "Fenêtre", [Arabic] = "نافذة", [Dutch] = "Venster", [German] = "Fenster", [Italian] = "Finestra",
-        [Japanese] = "ウィンドウ", [Polish] = "Okno", [Portuguese] = "Janela", [Russian] = "Окно", [Spanish] = "Ventana",
-        [Turkish] = "Pencere", [Chinese] = "窗口",
+        [French] = "Fenêtre",
+        [Arabic] = "نافذة",
+        [Dutch] = "Venster",
+        [German] = "Fenster",
+        [Italian] = "Finestra",
+        [Japanese] = "ウィンドウ",
+        [Polish] = "Okno",
+        [Portuguese] = "Janela",
+        [Russian] = "Окно",
+        [Spanish] = "Ventana",
+        [Turkish] = "Pencere",
+        [Chinese] = "窗口",
     };
 
     public static readonly LocalizedText Fullscreen = new("Fullscreen")
     {
-        [French] = "Plein écran", [Arabic] = "ملء الشاشة", [Dutch] = "Volledig scherm", [German] = "Vollbild",
-        [Italian] = "Schermo intero", [Japanese] = "全画面", [Polish] = "Pełny ekran", [Portuguese] = "Tela cheia",
-        [Russian] = "Полный экран", [Spanish] = "Pantalla completa", [Turkish] = "Tam ekran", [Chinese] = "全屏",
+        [French] = "Plein écran",
+        [Arabic] = "ملء الشاشة",
+        [Dutch] = "Volledig scherm",
+        [German] = "Vollbild",
+        [Italian] = "Schermo intero",
+        [Japanese] = "全画面",
+        [Polish] = "Pełny ekran",
+        [Portuguese] = "Tela cheia",
+        [Russian] = "Полный экран",
+        [Spanish] = "Pantalla completa",
+        [Turkish] = "Tam ekran",
+        [Chinese] = "全屏",
     };
 
     public static readonly LocalizedText Language = new("Language")
     {
-        [French] = "Langue", [Arabic] = "اللغة", [Dutch] = "Taal", [German] = "Sprache", [Italian] = "Lingua",
-        [Japanese] = "言語", [Polish] = "Język", [Portuguese] = "Idioma", [Russian] = "Язык", [Spanish] = "Idioma",
-        [Turkish] = "Dil", [Chinese] = "语言",
+        [French] = "Langue",
+        [Arabic] = "اللغة",
+        [Dutch] = "Taal",
+        [German] = "Sprache",
+        [Italian] = "Lingua",
+        [Japanese] = "言語",
+        [Polish] = "Język",
+        [Portuguese] = "Idioma",
+        [Russian] = "Язык",
+        [Spanish] = "Idioma",
+        [Turkish] = "Dil",
+        [Chinese] = "语言",
     };
 
     public static readonly LocalizedText SystemLanguage = new("System")
     {
-        [French] = "Système", [Arabic] = "النظام", [Dutch] = "Systeem", [German] = "System", [Italian] = "Sistema",
-        [Japanese] = "システム", [Polish] = "Systemowy", [Portuguese] = "Sistema", [Russian] = "Системный",
-        [Spanish] = "Sistema", [Turkish] = "Sistem", [Chinese] = "系统",
+        [French] = "Système",
+        [Arabic] = "النظام",
+        [Dutch] = "Systeem",
+        [German] = "System",
+        [Italian] = "Sistema",
+        [Japanese] = "システム",
+        [Polish] = "Systemowy",
+        [Portuguese] = "Sistema",
+        [Russian] = "Системный",
+        [Spanish] = "Sistema",
+        [Turkish] = "Sistem",
+        [Chinese] = "系统",
     };
 
     public static readonly LocalizedText ReduceMotion = new("Reduce motion")
     {
-        [French] = "Moins d'animations", [Arabic] = "تقليل الحركة", [Dutch] = "Minder beweging", [German] = "Weniger Bewegung",
-        [Italian] = "Riduci movimento", [Japanese] = "動きを減らす", [Polish] = "Mniej ruchu", [Portuguese] = "Reduzir movimento",
-        [Russian] = "Меньше движения", [Spanish] = "Reducir movimiento", [Turkish] = "Hareketi azalt", [Chinese] = "减少动态效果",
+        [French] = "Moins d'animations",
+        [Arabic] = "تقليل الحركة",
+        [Dutch] = "Minder beweging",
+        [German] = "Weniger Bewegung",
+        [Italian] = "Riduci movimento",
+        [Japanese] = "動きを減らす",
+        [Polish] = "Mniej ruchu",
+        [Portuguese] = "Reduzir movimento",
+        [Russian] = "Меньше движения",
+        [Spanish] = "Reducir movimiento",
+        [Turkish] = "Hareketi azalt",
+        [Chinese] = "减少动态效果",
     };
 
     public static readonly LocalizedText On = new("On")
     {
-        [French] = "Oui", [Arabic] = "تشغيل", [Dutch] = "Aan", [German] = "An", [Italian] = "Sì", [Japanese] = "オン",
-        [Polish] = "Wł.", [Portuguese] = "Sim", [Russian] = "Вкл.", [Spanish] = "Sí", [Turkish] = "Açık", [Chinese] = "开",
+        [French] = "Oui",
+        [Arabic] = "تشغيل",
+        [Dutch] = "Aan",
+        [German] = "An",
+        [Italian] = "Sì",
+        [Japanese] = "オン",
+        [Polish] = "Wł.",
+        [Portuguese] = "Sim",
+        [Russian] = "Вкл.",
+        [Spanish] = "Sí",
+        [Turkish] = "Açık",
+        [Chinese] = "开",
     };
 
     public static readonly LocalizedText Off = new("Off")
     {
-        [French] = "Non", [Arabic] = "إيقاف", [Dutch] = "Uit", [German] = "Aus", [Italian] = "No", [Japanese] = "オフ",
-        [Polish] = "Wył.", [Portuguese] = "Não", [Russian] = "Выкл.", [Spanish] = "No", [Turkish] = "Kapalı", [Chinese] = "关",
+        [French] = "Non",
+        [Arabic] = "إيقاف",
+        [Dutch] = "Uit",
+        [German] = "Aus",
+        [Italian] = "No",
+        [Japanese] = "オフ",
+        [Polish] = "Wył.",
+        [Portuguese] = "Não",
+        [Russian] = "Выкл.",
+        [Spanish] = "No",
+        [Turkish] = "Kapalı",
+        [Chinese] = "关",
     };
 
     public static readonly LocalizedText Controls = new("Controls")
     {
-        [French] = "Commandes", [Arabic] = "التحكم", [Dutch] = "Besturing", [German] = "Steuerung", [Italian] = "Comandi",
-        [Japanese] = "操作方法", [Polish] = "Sterowanie", [Portuguese] = "Controles", [Russian] = "Управление",
-        [Spanish] = "Controles", [Turkish] = "Kontroller", [Chinese] = "操作说明",
+        [French] = "Commandes",
+        [Arabic] = "التحكم",
+        [Dutch] = "Besturing",
+        [German] = "Steuerung",
+        [Italian] = "Comandi",
+        [Japanese] = "操作方法",
+        [Polish] = "Sterowanie",
+        [Portuguese] = "Controles",
+        [Russian] = "Управление",
+        [Spanish] = "Controles",
+        [Turkish] = "Kontroller",
+        [Chinese] = "操作说明",
     };
 
     public static readonly LocalizedText Help = new(
