@@ -115,10 +115,12 @@ public sealed class PhysicsWorld : IPhysicsWorld
         for (var l = 0; l < _links.Count; l++)
         {
             var link = _links[l];
+            var wasSkipped = link.Skipped;
             link.Skipped = link.IsUndisturbedSleeper();
             if (link.Skipped)
             {
-                link.SleepThroughStep();
+                // Left out last step too: what preparing it would record is recorded already.
+                if (!wasSkipped) link.SleepThroughStep();
                 continue;
             }
             SyncColliders(link);
