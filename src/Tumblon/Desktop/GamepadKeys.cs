@@ -29,6 +29,12 @@ internal sealed class GamepadKeys
             _failed = true;
             return;
         }
+        Feed(input, pad);
+    }
+
+    /// <summary>Feeds the changes since the last state this pad was read in.</summary>
+    public void Feed(InputState input, GamePadState pad)
+    {
         var stick = pad.IsConnected ? pad.ThumbSticks.Left : Vector2.Zero;
         Set(input, 0, pad.IsConnected && pad.IsButtonDown(PadButtons.A));
         Set(input, 1, pad.IsConnected && pad.IsButtonDown(PadButtons.B));
