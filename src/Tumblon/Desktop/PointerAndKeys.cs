@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using Tumblon.Hosting;
@@ -21,23 +20,12 @@ internal sealed class PointerAndKeys : IDeviceInput, IDisposable
     private readonly GamepadKeys _pad = new();
     private const float WheelUnitsPerStep = 120f;
 
-    // SDL's event numbers and the fields of its mouse events (SDL_events.h).
-    private const int SdlMouseMotion = 0x400, SdlMouseButtonDown = 0x401, SdlMouseButtonUp = 0x402;
-    private const uint SdlTouchMouseId = uint.MaxValue;
-    private const int WhichOffset = 12, ButtonOffset = 16, XOffset = 20, YOffset = 24;
-
-    private enum MouseEventKind { Move, Down, Up }
-
-    private readonly record struct MouseEvent(MouseEventKind Kind, int Button, int X, int Y);
-
     private readonly Lock _lock = new();
-    private readonly List<MouseEvent> _mouseEvents = [];
     private readonly List<(XnaKeys Key, bool Down)> _keyEvents = [];
-    private readonly SdlLibrary.EventWatch _watch;
-    private readonly bool _watching;
+    private readonly SdlMouseEvents _mouseEvents = new();
+    private readonly Func<int, int, Vector2> _toGame;
 
     private MouseState _lastMouse;
-    private bool _leftDown;
     private bool _touchFailed;
     private Letterbox _box = Letterbox.For(Screen.Width, Screen.Height);
     private float _pointsToPixels = 1f;
@@ -46,11 +34,7 @@ internal sealed class PointerAndKeys : IDeviceInput, IDisposable
     private readonly HashSet<int> _seenTouches = [];
     private readonly List<int> _goneTouches = [];
 
-    public PointerAndKeys()
-    {
-        _watch = OnSdlEvent;
-        _watching = SdlLibrary.AddEventWatch(_watch);
-    }
+    public PointerAndKeys() => _toGame = ToGame;
 
     /// <summary>Where window points go: times <paramref name="pointsToPixels"/> they are back-buffer pixels, which <paramref name="box"/> maps onto the game screen.</summary>
     public void Place(Letterbox box, float pointsToPixels)
@@ -68,7 +52,7 @@ internal sealed class PointerAndKeys : IDeviceInput, IDisposable
     public void Feed(InputState input, bool scriptHoldsPointer)
     {
         var mouse = Mouse.GetState();
-        if (_watching) FeedMouseEvents(input, scriptHoldsPointer);
+        if (_mouseEvents.IsWatching) _mouseEvents.Feed(input, _toGame, scriptHoldsPointer);
         else PollMouse(input, mouse, scriptHoldsPointer);
 
         var wheel = mouse.ScrollWheelValue - _lastMouse.ScrollWheelValue;
@@ -101,59 +85,6 @@ internal sealed class PointerAndKeys : IDeviceInput, IDisposable
 
     private Vector2 ToGame(int x, int y) => _box.ToGame(new Vector2(x, y) * _pointsToPixels);
 
-    private void FeedMouseEvents(InputState input, bool scriptHoldsPointer)
-    {
-        lock (_lock)
-        {
-            foreach (var e in _mouseEvents)
-            {
-                var at = ToGame(e.X, e.Y);
-                if (e.Button == 1 || e.Kind == MouseEventKind.Move)
-                {
-                    if (e.Kind != MouseEventKind.Move) _leftDown = e.Kind == MouseEventKind.Down;
-                    if (!scriptHoldsPointer) input.FeedPointer(at, _leftDown);
-                    continue;
-                }
-                // The other buttons are keys, so "any button down" sees them; the back button is the device's back key.
-                var key = e.Button switch
-                {
-                    2 => Platform.Input.Keys.MouseMiddle,
-                    3 => Platform.Input.Keys.MouseRight,
-                    4 => Platform.Input.Keys.MouseBack,
-                    5 => Platform.Input.Keys.MouseForward,
-                    _ => null,
-                };
-                if (key is not null) input.FeedKey(key, e.Kind == MouseEventKind.Down);
-            }
-            _mouseEvents.Clear();
-        }
-    }
-
-    /// <summary>Queues SDL's mouse events as they arrive; touches reach the game through the touch panel instead.</summary>
-    private int OnSdlEvent(IntPtr userData, IntPtr sdlEvent)
-    {
-        var type = Marshal.ReadInt32(sdlEvent);
-        if (type is not (SdlMouseMotion or SdlMouseButtonDown or SdlMouseButtonUp)) return 1;
-        if (!_touchFailed && (uint)Marshal.ReadInt32(sdlEvent, WhichOffset) == SdlTouchMouseId) return 1;
-        var x = Marshal.ReadInt32(sdlEvent, XOffset);
-        var y = Marshal.ReadInt32(sdlEvent, YOffset);
-        lock (_lock)
-        {
-            if (type == SdlMouseMotion)
-            {
-                // Only where the mouse ended up between two presses matters.
-                if (_mouseEvents.Count > 0 && _mouseEvents[^1].Kind == MouseEventKind.Move) _mouseEvents[^1] = new MouseEvent(MouseEventKind.Move, 0, x, y);
-                else _mouseEvents.Add(new MouseEvent(MouseEventKind.Move, 0, x, y));
-            }
-            else
-            {
-                var button = Marshal.ReadByte(sdlEvent, ButtonOffset);
-                _mouseEvents.Add(new MouseEvent(type == SdlMouseButtonDown ? MouseEventKind.Down : MouseEventKind.Up, button, x, y));
-            }
-        }
-        return 1;
-    }
-
     /// <summary>Real touches keep their order of arrival as finger ids 0, 1, … like a phone's.</summary>
     private void ReadTouches(InputState input)
     {
@@ -161,8 +92,9 @@ internal sealed class PointerAndKeys : IDeviceInput, IDisposable
         try { state = TouchPanel.GetState(); }
         catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException)
         {
-            // No touch support on this platform: the mouse alone is the pointer.
+            // No touch support on this platform: the mouse alone is the pointer, also as SDL makes it up from touches.
             _touchFailed = true;
+            _mouseEvents.SkipTouchMouse = false;
             return;
         }
         if (state.Count == 0 && _touchIds.Count == 0) return;
@@ -193,6 +125,6 @@ internal sealed class PointerAndKeys : IDeviceInput, IDisposable
 
     public void Dispose()
     {
-        if (_watching) SdlLibrary.RemoveEventWatch(_watch);
+        _mouseEvents.Dispose();
     }
 }
