@@ -133,7 +133,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IWindowMode
     {
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var loadFrame = _sceneLoaded;
         DrawFrame();
+        // The first picture of a scene builds its textures and takes a while; the framework would then run the updates
+        // it missed without drawing, and the level's opening would jump ahead. It starts from this picture instead.
+        if (loadFrame) ResetElapsedTime();
         _work = _work with
         {
             DrawSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds,
