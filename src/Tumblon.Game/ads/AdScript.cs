@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Tumblon.Game.Core;
+using Tumblon.Game.Replays;
 using Tumblon.Game.Play.Controls;
 using Tumblon.Game.Play.Flow;
 using Tumblon.Platform.Diagnostics;
@@ -91,6 +92,8 @@ public sealed class AdScript : Component
         vidnetRewardLoaded = false;
         gm = Scene.FindFirst<GameManager>();
         bm = Scene.FindFirst<BonusManager>();
+        // Nothing interrupts a replay: it asks for no ad.
+        if (LevelReplay.Watching) return;
         if (Global.currentLevel >= Global.bannerLevel) Quietly("the banner", BannerStep);
         hasShownAdOneTime = false;
         hasShownReplayAd = false;
@@ -163,6 +166,11 @@ public sealed class AdScript : Component
     {
         if (hasShownAdOneTime) return;
         hasShownAdOneTime = true;
+        if (LevelReplay.Watching)
+        {
+            After(0f, DoHandleAdClosed);
+            return;
+        }
         if (Global.currentLevel > 300)
         {
             After(0f, showInterstitialAd);

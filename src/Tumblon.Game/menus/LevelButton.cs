@@ -15,6 +15,8 @@ public sealed class LevelButton : Component
     public Label? levelText;
     /// <summary>The star pictures of 0, 1, 2 and 3 filled stars.</summary>
     public List<SceneObject> starPictures = [];
+    /// <summary>The small button that plays the level's kept win; shown on a won level with one.</summary>
+    public SceneObject? watchButton;
 
     /// <summary>The number the player sees for this level under the grid's mode letter.</summary>
     public void ShowNumber(string world)
@@ -22,9 +24,12 @@ public sealed class LevelButton : Component
         if (levelText is not null) levelText.Value = LevelNumbers.DisplayText(level, world);
     }
 
+    public void ShowWatch(bool shown) => watchButton?.SetActive(shown);
+
     /// <summary>Locked: the padlock instead of the number and the stars.</summary>
     public void ShowLocked()
     {
+        ShowWatch(false);
         lockImage?.SetActive(true);
         levelText?.Object.SetActive(false);
         ShowStars(-1);
@@ -51,4 +56,6 @@ public sealed class LevelButton : Component
     }
 
     public void Open() => FindFirst<LevelMenuController>()?.LoadLevel(level);
+
+    public void Watch() => FindFirst<LevelMenuController>()?.WatchReplay(level);
 }

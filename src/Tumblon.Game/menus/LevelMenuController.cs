@@ -1,7 +1,9 @@
 using Tumblon.Game.Audio;
 using System.Globalization;
 using Tumblon.Game.Core;
+using Tumblon.Game.Replays;
 using Tumblon.Game.Text.Catalogue;
+using Tumblon.Platform.Diagnostics;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.Services;
 using Tumblon.Platform.Store;
@@ -32,10 +34,17 @@ public sealed partial class LevelMenuController : Component
     public Label? areYouSurePanelText;
     /// <summary>The name of the world or mode whose grid is shown, on the screen's title ribbon.</summary>
     public Label? gridTitle;
+    /// <summary>The notice of a kept win that cannot be watched, shown for <see cref="ReplayNoticeSeconds"/>.</summary>
+    public Label? replayNotice;
+
+    public const float ReplayNoticeSeconds = 3f;
 
     private List<LevelGrid> _grids = [];
+    private float _noticeLeft;
 
     private KeyValueStore? Store => Engine.GetService<KeyValueStore>();
+
+    private ReplayShelf? Shelf => Engine.GetService<DataFolder>() is { } data ? new ReplayShelf(data) : null;
 
     protected override void OnStarted()
     {
@@ -64,6 +73,7 @@ public sealed partial class LevelMenuController : Component
     protected override void OnFrame()
     {
         if (Engine.Input.BackPressed) QuitGame();
+        if (_noticeLeft > 0f && (_noticeLeft -= Clock.UnscaledFrameTime) <= 0f) replayNotice?.Object.SetActive(false);
     }
 
     /// <summary>The ruby count a "RubiesCount" label shows, chosen by its object name; 0 for any other name.</summary>
@@ -104,7 +114,12 @@ public sealed partial class LevelMenuController : Component
             var open = before is not { } b || store.HasKey(StoreKeys.StarKey(b, grid.world));
             var key = StoreKeys.StarKey(button.level, grid.world);
             if (!open) button.ShowLocked();
-            else button.ShowOpen(store.HasKey(key) ? store.GetInt(key) : 0);
+            else
+            {
+                var stars = store.HasKey(key) ? store.GetInt(key) : 0;
+                button.ShowOpen(stars);
+                button.ShowWatch(stars >= 1 && Shelf is { } shelf && shelf.Has(button.level, grid.world));
+            }
         }
     }
 
@@ -145,6 +160,38 @@ public sealed partial class LevelMenuController : Component
         ClickCue.Play(Engine);
         if (ShownGrid is { } grid) Global.world = grid.world;
         SceneLoader.LoadAScene(Engine, SceneOf(level, Global.world));
+    }
+
+    /// <summary>
+    /// Plays the kept win of <paramref name="level"/> of the grid on show, in its level scene; a win recorded on an
+    /// earlier version of the level, or a file that cannot be read, is not played and the grid says so.
+    /// </summary>
+    public void WatchReplay(int level)
+    {
+        ClickCue.Play(Engine);
+        var world = ShownGrid?.world ?? Global.world;
+        var scene = SceneOf(level, world);
+        if (Shelf?.Find(level, world) is not { } replay)
+        {
+            ShowReplayNotice(LevelReplay.getCannotPlayText());
+            return;
+        }
+        if (Engine.Scenes.Source?.FileHash(scene) != replay.SceneHash)
+        {
+            Log.Info($"the replay of {scene} was recorded on an earlier version of the level; it is not played");
+            ShowReplayNotice(LevelReplay.getLevelChangedText());
+            return;
+        }
+        LevelReplay.Watch(replay, Engine.Scenes.ActiveName);
+        SceneLoader.LoadAScene(Engine, scene);
+    }
+
+    private void ShowReplayNotice(string text)
+    {
+        if (replayNotice is null) return;
+        replayNotice.Value = text;
+        replayNotice.Object.SetActive(true);
+        _noticeLeft = ReplayNoticeSeconds;
     }
 
     /// <summary>Back to the menu the grid belongs to: the world panel for a world's grid, else the mode selection.</summary>

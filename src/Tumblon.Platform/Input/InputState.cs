@@ -9,6 +9,9 @@ namespace Tumblon.Platform.Input;
 /// of touches 0 and 1 around the pointer (see <see cref="WheelPinch"/>), so zoom code reads touches only.
 /// The frame also keeps every pointer and key change in the order it was fed (<see cref="PointerEvents"/>,
 /// <see cref="KeyEvents"/>), so a press and its release between two frames both count.
+/// Game code can play recorded input in place of the host's (<see cref="Play"/>: while a feed plays, whatever the
+/// host feeds is held out, but for its back key, <see cref="HeldOutBackPressed"/>) and record what the frames
+/// received (<see cref="Record"/>).
 /// </summary>
 public sealed class InputState
 {
@@ -28,6 +31,12 @@ public sealed class InputState
     private float _fedWheel;
     private Vector2 _fedWheelAt;
     private readonly WheelPinch _pinch = new();
+
+    private IInputFeed? _feed;
+    private long _feedFrame;
+    private bool _feeding;
+    private bool _heldOutBack;
+    private InputRecording? _recording;
 
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
@@ -71,35 +80,90 @@ public sealed class InputState
     /// <summary>Takes this frame's press of <paramref name="key"/>, so nothing later in the frame acts on it too.</summary>
     public bool TakeKey(string key) => _pressed.Remove(key);
 
+    /// <summary>While a feed plays: the host's back key went down this frame (it reaches nothing else).</summary>
+    public bool HeldOutBackPressed { get; private set; }
+
+    /// <summary>Whether a feed plays in place of the host's input.</summary>
+    public bool IsPlaying => _feed is not null;
+
+    /// <summary>
+    /// From the next frame on, <paramref name="feed"/> feeds each frame (its frame 1 first) and what the host feeds is
+    /// held out, the window's devices and the --input script alike, until <see cref="StopPlaying"/>.
+    /// </summary>
+    public void Play(IInputFeed feed)
+    {
+        _feed = feed;
+        _feedFrame = 0;
+    }
+
+    /// <summary>
+    /// Gives the input back to the host when <paramref name="feed"/> is the one playing; a pointer the feed left held
+    /// is let go, so nothing stays pulled.
+    /// </summary>
+    public void StopPlaying(IInputFeed feed)
+    {
+        if (_feed != feed) return;
+        _feed = null;
+        if (_fedPointerDown) FeedPointer(_fedPointer, false);
+    }
+
+    /// <summary>Records every frame from the next on into <paramref name="recording"/>, until <see cref="StopRecording"/>.</summary>
+    public void Record(InputRecording recording) => _recording = recording;
+
+    /// <summary>Ends <paramref name="recording"/> when it is the one recording.</summary>
+    public void StopRecording(InputRecording recording)
+    {
+        if (_recording == recording) _recording = null;
+    }
+
     public bool KeyPressed(string key) => _pressed.Contains(key);
     public bool KeyHeld(string key) => _held.Contains(key);
     public bool KeyReleased(string key) => _released.Contains(key);
 
     // ---- Feeding (host side) ----------------------------------------------------------------------------------
 
+    private bool HeldOut => _feed is not null && !_feeding;
+
     public void FeedPointer(Vector2 position, bool down)
     {
+        if (HeldOut) return;
         var kind = down == _fedPointerDown ? PointerEventKind.Move : down ? PointerEventKind.Down : PointerEventKind.Up;
         _fedPointerEvents.Add(new PointerEvent(kind, position));
         _fedPointer = position;
         _fedPointerDown = down;
     }
 
-    public void FeedKey(string key, bool down) => _fedKeyEvents.Add((key, down));
+    public void FeedKey(string key, bool down)
+    {
+        if (!HeldOut) _fedKeyEvents.Add((key, down));
+        else if (down && key is Keys.Escape or Keys.MouseBack or Keys.PadB) _heldOutBack = true;
+    }
 
     public void FeedWheel(float delta, Vector2 at)
     {
+        if (HeldOut) return;
         _fedWheel += delta;
         _fedWheelAt = at;
     }
 
     /// <summary>Real touches of a touch screen this frame; when fed, they replace the pointer as the touch list.</summary>
-    public void FeedTouches(List<(int Id, Vector2 Position)> touches) => _fedTouches = touches;
+    public void FeedTouches(List<(int Id, Vector2 Position)> touches)
+    {
+        if (!HeldOut) _fedTouches = touches;
+    }
 
     // ---- Frame ------------------------------------------------------------------------------------------------
 
     public void BeginFrame(float dt)
     {
+        HeldOutBackPressed = _heldOutBack;
+        _heldOutBack = false;
+        if (_feed is { } feed)
+        {
+            _feeding = true;
+            try { feed.Apply(++_feedFrame, this); }
+            finally { _feeding = false; }
+        }
         _pressed.Clear();
         _released.Clear();
         (_keyEvents, _fedKeyEvents) = (_fedKeyEvents, _keyEvents);
@@ -128,6 +192,7 @@ public sealed class InputState
         _fedWheel = 0f;
 
         BuildTouches(dt);
+        _recording?.Capture(this);
     }
 
     private void BuildTouches(float dt)

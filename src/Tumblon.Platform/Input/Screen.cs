@@ -8,4 +8,8 @@ public static class Screen
 {
     public const int Width = 1280;
     public const int Height = 720;
+
+    /// <summary>The nearest point on the screen (a dragged mouse can leave the window).</summary>
+    public static System.Numerics.Vector2 Clamp(System.Numerics.Vector2 point) =>
+        System.Numerics.Vector2.Clamp(point, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(Width, Height));
 }

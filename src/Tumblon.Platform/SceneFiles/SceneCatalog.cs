@@ -1,6 +1,8 @@
+using System.Security.Cryptography;
 using Tumblon.Platform.Assets;
 using Tumblon.Platform.Diagnostics;
 using Tumblon.Platform.Engine;
+using Tumblon.Platform.Files;
 
 namespace Tumblon.Platform.SceneFiles;
 
@@ -44,6 +46,17 @@ public sealed class SceneCatalog : ISceneSource
     }
 
     public bool Contains(string sceneName) => _scenes.TryGet(sceneName, out _);
+
+    public string? FileHash(string sceneName)
+    {
+        if (!_scenes.TryGet(sceneName, out var entry)) return null;
+        try { return Convert.ToHexStringLower(SHA256.HashData(RegularFile.ReadAll(entry.FullPath, SceneFileLoader.MaxFileBytes))); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"scene '{sceneName}': cannot read '{entry.DisplayPath}': {ex.Message}");
+            return null;
+        }
+    }
 
     /// <summary>Reads and checks the scene; every fault is logged, and a faulty scene yields null.</summary>
     public IPreparedScene? Prepare(string sceneName)

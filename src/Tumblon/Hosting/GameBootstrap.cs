@@ -4,13 +4,14 @@ using Tumblon.Game.Ads.House;
 using Tumblon.Game.Core;
 using Tumblon.Game.Ui;
 using Tumblon.Platform.Assets;
-using Tumblon.Platform.Services.Ads.House;
-using Tumblon.Platform.Services.Replays;
 using Tumblon.Platform.Diagnostics;
 using Tumblon.Platform.Engine;
+using Tumblon.Platform.Input;
 using Tumblon.Platform.SceneFiles;
 using Tumblon.Platform.Services;
+using Tumblon.Platform.Services.Ads.House;
 using Tumblon.Platform.Services.Notifications;
+using Tumblon.Platform.Services.Replays;
 using Tumblon.Platform.Store;
 
 namespace Tumblon.Hosting;

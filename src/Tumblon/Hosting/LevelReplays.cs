@@ -1,6 +1,7 @@
 using Tumblon.Platform.Assets;
 using Tumblon.Platform.Diagnostics;
 using Tumblon.Platform.Engine;
+using Tumblon.Platform.Input;
 using Tumblon.Platform.SceneFiles;
 using Tumblon.Platform.Services;
 using Tumblon.Platform.Services.Replays;

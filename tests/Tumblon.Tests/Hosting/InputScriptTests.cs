@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblon.Hosting;
+using Tumblon.Platform.Input;
 
 namespace Tumblon.Tests.Hosting;
 

@@ -18,7 +18,7 @@ public static class IconArt
             ("pause", Pause), ("replay", Replay), ("menu", Menu), ("next", Next), ("sound_on", SoundOn),
             ("sound_off", SoundOff), ("back", Back), ("share", Share), ("rate", Rate), ("close", Close), ("check", Check),
             ("play", Play), ("video", Video), ("forward", Forward), ("modes", Modes), ("more", More), ("pro", Pro),
-            ("settings", Settings), ("minus", Minus), ("plus", Plus),
+            ("settings", Settings), ("minus", Minus), ("plus", Plus), ("watch", Watch),
         ];
         foreach (var (name, glyph) in glyphs)
         {
@@ -213,6 +213,20 @@ public static class IconArt
         using var screen = Union(Ink.RoundRect(6, 14, 40, 36, 8), Rounded(Ink.Polygon(new(42, 32), new(58, 20), new(58, 44)), 3));
         using var mark = Rounded(Ink.Polygon(new(20, 23), new(34, 32), new(20, 41)), 2);
         return screen.Op(mark, SKPathOp.Difference)!;
+    }
+
+    /// <summary>An eye whose pupil is a play mark: watch a kept win again.</summary>
+    private static SKPath Watch()
+    {
+        using var eye = new SKPath();
+        eye.MoveTo(3, 32);
+        eye.QuadTo(32, 0, 61, 32);
+        eye.QuadTo(32, 64, 3, 32);
+        eye.Close();
+        using var hole = new SKPath();
+        hole.AddCircle(Mid, Mid, 15);
+        var ring = eye.Op(hole, SKPathOp.Difference)!;
+        return Union(ring, Rounded(Ink.Polygon(new(27, 23), new(42, 32), new(27, 41)), 2));
     }
 
     private static void DrawLock(SKCanvas canvas)

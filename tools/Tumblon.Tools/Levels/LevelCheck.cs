@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Tumblon.Game.Core;
 using Tumblon.Hosting;
+using Tumblon.Platform.Input;
 
 namespace Tumblon.Tools.Levels;
 

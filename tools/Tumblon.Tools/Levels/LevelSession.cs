@@ -185,7 +185,7 @@ public sealed class LevelSession : IDisposable
             new(f + 2, InputEventType.Move, drag),
             new(f + 4, InputEventType.Up, drag),
         ];
-        _throwScripts.Add(InputScript.Parse(ScriptFile.Write(events), "throw"));
+        _throwScripts.Add(InputScript.Parse(InputScript.Write(events), "throw"));
         _events.AddRange(events);
         _lastEventFrame = f + 4;
     }
@@ -195,7 +195,7 @@ public sealed class LevelSession : IDisposable
     {
         var f = (int)Frame;
         InputEvent[] events = [new(f + 1, InputEventType.KeyDown, Key: key), new(f + 2, InputEventType.KeyUp, Key: key)];
-        _throwScripts.Add(InputScript.Parse(ScriptFile.Write(events), "key"));
+        _throwScripts.Add(InputScript.Parse(InputScript.Write(events), "key"));
         _events.AddRange(events);
         _lastEventFrame = f + 2;
     }

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using Tumblon.Hosting;
 using Tumblon.Platform.Diagnostics;
+using Tumblon.Platform.Input;
 using Tumblon.Platform.SceneFiles;
 
 namespace Tumblon.Tools.Levels;
@@ -125,7 +126,7 @@ public sealed class LevelsTool : ITool
     {
         var level = options.Levels[0];
         var (report, script) = LevelCheck.Run(level, options.SceneFolders, new LevelFiles(options.Out).ReadReport(level)?.Plan, options.Solve);
-        if (options.Script is { } path && script.Count > 0) File.WriteAllText(path, ScriptFile.Write(script));
+        if (options.Script is { } path && script.Count > 0) File.WriteAllText(path, InputScript.Write(script));
         Console.WriteLine(report.ToJson());
         return 0;
     }
@@ -203,7 +204,7 @@ public sealed class LevelsTool : ITool
         catch (LaunchException ex) { return Usage(ex.Message); }
         Console.Error.WriteLine($"{args[0]}: {(result.Won ? $"won with {result.Stars} star(s)" : "not won")}, {result.Thrown} thrown, "
             + $"{result.BottlesDown} bottle(s) down after {result.Frames} frames");
-        Console.Write(ScriptFile.Write(result.Events));
+        Console.Write(InputScript.Write(result.Events));
         return result.Won ? 0 : 1;
     }
 

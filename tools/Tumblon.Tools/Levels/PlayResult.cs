@@ -1,4 +1,4 @@
-using Tumblon.Hosting;
+using Tumblon.Platform.Input;
 
 namespace Tumblon.Tools.Levels;
 

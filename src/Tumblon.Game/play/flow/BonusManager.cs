@@ -3,6 +3,7 @@ using System.Globalization;
 using Tumblon.Game.Ads;
 using Tumblon.Game.Audio;
 using Tumblon.Game.Core;
+using Tumblon.Game.Replays;
 using Tumblon.Game.Play.Sling;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.Input;
@@ -104,7 +105,8 @@ public partial class BonusManager : Component
         if (RubiesHit is not null && counter is not null) RubiesHit.Value = counter.Value;
         // The panel's badge carries the level's number, as on every other level's end.
         if (GameManager.LevelNumber2 is { } badge) badge.Value = LevelNumbers.DisplayText(Global.currentLevel, Global.world);
-        if (Progress.Store(Engine) is { } store) Progress.BonusTimeOut(store, Global.currentLevel, Global.rubiesHit);
+        LevelReplay.Won(3, Global.rubiesHit);
+        if (LevelReplay.ResultStore(Engine) is { } store) Progress.BonusTimeOut(store, Global.currentLevel, Global.rubiesHit);
         ShowStars(3);
         // The level's end, as at every other level's end: the ad decision, which then reveals the bonus buttons.
         var engine = Engine;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblon.Game.Ads;
 using Tumblon.Game.Audio;
 using Tumblon.Game.Core;
+using Tumblon.Game.Replays;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.Tweening;
 using Tumblon.Platform.UI;
@@ -138,15 +139,13 @@ public partial class GameManager
 
     private void AwardStars(bool withSpecialLevels)
     {
-        var store = Progress.Store(Engine);
-        if (store is null) return;
+        var special = withSpecialLevels && Global.currentLevel is 213 or 121;
+        var earned = special ? 3 : EarnedStars(birds.Count, Global.birdCount);
+        LevelReplay.Won(earned);
+        if (LevelReplay.ResultStore(Engine) is not { } store) return;
         var key = StoreKeys.StarKey(Global.currentLevel, Global.world);
-        if (withSpecialLevels && Global.currentLevel is 213 or 121)
-        {
-            store.SetInt(key, 3);
-            return;
-        }
-        Progress.AwardStars(store, key, EarnedStars(birds.Count, Global.birdCount));
+        if (special) store.SetInt(key, 3);
+        else Progress.AwardStars(store, key, earned);
     }
 
     private void WriteShownLevelNumber()

@@ -1,6 +1,7 @@
 using Tumblon.Game.Ads;
 using Tumblon.Game.Audio;
 using Tumblon.Game.Core;
+using Tumblon.Game.Replays;
 using Tumblon.Game.Play.Flow;
 using Tumblon.Platform.Assets;
 using Tumblon.Platform.Audio;
@@ -89,10 +90,10 @@ public partial class Pig : Component
             txt.LineSpacing = 1f;
             txt.Value = getLevelClearedText();
         }
-        var store = Progress.Store(Engine);
-        if (store is not null)
-            Progress.AwardStars(store, StoreKeys.StarKey(Global.currentLevel, Global.world),
-                GameManager.EarnedStars(Global.TotalbirdCount, Global.birdCount));
+        var earned = GameManager.EarnedStars(Global.TotalbirdCount, Global.birdCount);
+        LevelReplay.Won(earned);
+        if (LevelReplay.ResultStore(Engine) is { } store)
+            Progress.AwardStars(store, StoreKeys.StarKey(Global.currentLevel, Global.world), earned);
     }
 
     protected override void OnFrame()

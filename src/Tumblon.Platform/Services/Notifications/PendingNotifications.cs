@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Tumblon.Platform.Diagnostics;
+using Tumblon.Platform.Files;
 
 namespace Tumblon.Platform.Services.Notifications;
 
@@ -27,11 +28,7 @@ public sealed class PendingNotifications
     /// <summary>Writes the record whole or not at all (a temporary file renamed over the old one).</summary>
     public void Save(LocalNotification notification)
     {
-        Directory.CreateDirectory(Folder);
-        var path = PathOf(notification.Id);
-        var temporary = path + ".tmp";
-        File.WriteAllBytes(temporary, JsonSerializer.SerializeToUtf8Bytes(notification, Json));
-        File.Move(temporary, path, overwrite: true);
+        AtomicFile.Write(PathOf(notification.Id), JsonSerializer.SerializeToUtf8Bytes(notification, Json));
     }
 
     /// <summary>The record of <paramref name="id"/>, or null (logged) when it is missing or unreadable.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblon.Hosting;
+namespace Tumblon.Platform.Input;
 
 public enum InputEventType { Down, Move, Up, KeyDown, KeyUp, Wheel }
 

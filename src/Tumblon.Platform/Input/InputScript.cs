@@ -1,17 +1,20 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using System.Text.Json;
 using Tumblon.Platform.Files;
-using Tumblon.Platform.Input;
 
-namespace Tumblon.Hosting;
+namespace Tumblon.Platform.Input;
 
 /// <summary>
-/// Scripted input (--input): a JSON array of events, each fed to the engine's input at the start of its frame, in
-/// the window on top of real input as well as headless. The pointer stays held from "down" to "up".
+/// Scripted input (--input, stored solutions, recorded replays): a JSON array of events, each fed to the engine's
+/// input at the start of its frame, in the window on top of real input as well as headless. The pointer stays held
+/// from "down" to "up". A JSON object with the array as its "events" member is read the same way, so a file can
+/// carry facts about its events beside them.
 /// <code>[{"frame": 150, "type": "down", "x": 640, "y": 360}, {"frame": 200, "type": "keydown", "key": "Escape"},
 ///  {"frame": 300, "type": "wheel", "x": 640, "y": 360, "delta": -1}]</code>
 /// </summary>
-public sealed class InputScript
+public sealed class InputScript : IInputFeed
 {
     private static readonly Dictionary<string, InputEventType> Types = new(StringComparer.Ordinal)
     {
@@ -62,11 +65,13 @@ public sealed class InputScript
         }
         using (document)
         {
-            if (document.RootElement.ValueKind != JsonValueKind.Array)
-                throw new InputScriptException($"input script '{source}': must be a JSON array of events");
+            var events = document.RootElement;
+            if (events.ValueKind == JsonValueKind.Object && events.TryGetProperty("events", out var member)) events = member;
+            if (events.ValueKind != JsonValueKind.Array)
+                throw new InputScriptException($"input script '{source}': must be a JSON array of events (or an object with one as \"events\")");
             var read = new List<(int Index, InputEvent Event)>();
             var index = 0;
-            foreach (var element in document.RootElement.EnumerateArray())
+            foreach (var element in events.EnumerateArray())
             {
                 try { read.Add((index, ReadEvent(element))); }
                 catch (FormatException ex) { throw Fault(source, index, ex.Message); }
@@ -95,6 +100,33 @@ public sealed class InputScript
             }
         }
     }
+
+    /// <summary>
+    /// The events as a script, one event per line. "R" keeps every bit of a float, so the game reads back exactly the
+    /// positions that were written.
+    /// </summary>
+    public static string Write(IEnumerable<InputEvent> events)
+    {
+        var text = new StringBuilder("[\n");
+        var first = true;
+        foreach (var e in events)
+        {
+            if (!first) text.Append(",\n");
+            first = false;
+            text.Append(CultureInfo.InvariantCulture, $"  {{\"frame\": {e.Frame}, \"type\": \"{TypeName(e.Type)}\"");
+            if (e.Type is InputEventType.KeyDown or InputEventType.KeyUp)
+                text.Append(", \"key\": ").Append(JsonSerializer.Serialize(e.Key));
+            else
+                text.Append(", \"x\": ").Append(Exact(e.Position.X)).Append(", \"y\": ").Append(Exact(e.Position.Y));
+            if (e.Type == InputEventType.Wheel) text.Append(", \"delta\": ").Append(Exact(e.Delta));
+            text.Append('}');
+        }
+        return text.Append("\n]\n").ToString();
+    }
+
+    private static string Exact(float value) => value.ToString("R", CultureInfo.InvariantCulture);
+
+    private static string TypeName(InputEventType type) => Types.First(t => t.Value == type).Key;
 
     private static InputEvent ReadEvent(JsonElement element)
     {
