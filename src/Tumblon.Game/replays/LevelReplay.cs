@@ -21,7 +21,9 @@ public sealed partial class LevelReplay : Component
     public Label? bannerText;
 
     public static LevelReplay? Instance;
-    private static (ReplayRecord Record, string ReturnScene)? _pending;
+    private static PendingWatch? _pending;
+
+    private sealed record PendingWatch(ReplayRecord Record, string ReturnScene);
 
     static LevelReplay() => ProcessState.Register(static () =>
     {
@@ -40,7 +42,7 @@ public sealed partial class LevelReplay : Component
     public static bool Watching => Instance is { IsRemoved: false, _playing: not null };
 
     /// <summary>Plays <paramref name="record"/> when its level is the next scene built; the back key then returns to <paramref name="returnScene"/>.</summary>
-    public static void Watch(ReplayRecord record, string returnScene) => _pending = (record, returnScene);
+    public static void Watch(ReplayRecord record, string returnScene) => _pending = new PendingWatch(record, returnScene);
 
     protected override void OnCreated()
     {

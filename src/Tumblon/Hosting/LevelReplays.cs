@@ -53,14 +53,14 @@ public sealed class LevelReplays(SceneCatalog scenes, string solutionsFolder) : 
     private sealed class Replay : IReplay
     {
         private readonly GameEngine _engine = new();
-        private readonly InputScript _input;
         private readonly SharedStatics _own;
         private readonly SharedStatics _game = new();
 
         public Replay(SceneCatalog scenes, string sceneName, InputScript input, KeyValueStore store)
         {
-            _input = input;
             SceneName = sceneName;
+            // The engine's own playback feeds the script, its frame 1 with the engine's first frame.
+            _engine.Input.Play(input);
             _engine.SetService(store);
             _engine.SetService(new GameRandom(0));
             _engine.Tweens.Seed(0);
@@ -84,7 +84,6 @@ public sealed class LevelReplays(SceneCatalog scenes, string solutionsFolder) : 
             _own.Restore();
             try
             {
-                _input.Apply(_engine.Clock.FrameCount + 1, _engine.Input);
                 _engine.RunFrame(1f / 60f);
                 _own.Save();
             }
