@@ -3,6 +3,7 @@ using Tumblon.Game.Core;
 using Tumblon.Game.Play.Camera;
 using Tumblon.Game.Play.Flow;
 using Tumblon.Platform.Engine;
+using Tumblon.Platform.Rendering;
 using Tumblon.Platform.Input;
 
 namespace Tumblon.Game.Tests.Play;
@@ -118,7 +119,11 @@ public class CameraTests
     [Fact]
     public void Through_pinches_from_level_start_waiting_balls_keep_their_screen_place_and_the_slingshot_its_ball()
     {
-        using var rig = new LevelRig(build: r => r.Camera.Object.AddComponent<Reset>().slingShot = r.Sling);
+        using var rig = new LevelRig(build: r =>
+        {
+            r.Camera.Object.AddComponent<Reset>().slingShot = r.Sling;
+            foreach (var ball in r.Balls) ball.AddComponent<SpriteRenderer>().SortingOrder = 20;
+        });
         // The camera opens at x = 1 and pans to its start after the balls took their screen places.
         rig.WaitForBallInSling();
         var waiting = rig.Balls.Skip(1).Where(b => b.ActiveInHierarchy).ToList();
@@ -136,6 +141,9 @@ public class CameraTests
             Assert.Equal(LevelRig.WaitPosition, rig.Sling.birdToThrow!.Transform.Position);
         }
         Assert.NotEqual(5.8f, rig.Camera.OrthographicSize);
+        // Held on the screen they meet the ground, so they are drawn in front of it; the slingshot's ball stays between the prongs.
+        Assert.All(waiting, b => Assert.True(b.GetComponent<SpriteRenderer>()!.SortingOrder > 41));
+        Assert.Equal(20, rig.Sling.birdToThrow!.GetComponent<SpriteRenderer>()!.SortingOrder);
     }
 
     [Fact]

@@ -244,6 +244,10 @@ public partial class GameManager : Component
 
     public void AnimateBirdDelay() => AnimateBirdToSlingshot();
 
+    /// <summary>Whether <paramref name="ball"/> is this turn's: on its way to the slingshot, in it, or thrown.</summary>
+    public bool IsInPlay(SceneObject ball) =>
+        ball == (isReward ? rewardBall : currentBirdIndex < birds.Count ? birds[currentBirdIndex] : null);
+
     public void enableSling()
     {
         if (slingShot is null) return;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tumblon.Game.Audio;
 using Tumblon.Game.Core;
 using Tumblon.Game.Play.Camera;
+using Tumblon.Game.Play.Flow;
 using Tumblon.Game.Play.Pieces;
 using Tumblon.Platform.Audio;
 using Tumblon.Platform.Engine;
@@ -47,12 +48,21 @@ public sealed class Bird : Component
         birdState = BirdState.BeforeThrown;
     }
 
+    /// <summary>In front of the level's ground (sorting order 40) and water (41).</summary>
+    private const int WaitingSortingOrder = 42;
+
     private Vector3 _cameraSeen;
     private SlingShot? _sling;
+    private GameManager? _manager;
+    private SpriteRenderer? _sprite;
+    private int _sortingOrder;
 
     protected override void OnStarted()
     {
         _sling = Scene.FindFirst<SlingShot>(includeInactive: true);
+        _manager = Scene.FindFirst<GameManager>(includeInactive: true);
+        _sprite = Object.GetComponent<SpriteRenderer>();
+        _sortingOrder = _sprite?.SortingOrder ?? 0;
         ScreenAnchor.Record(Scene, Transform, out orthoOrg, out orthoCurr, out posOrg, out _cameraSeen);
     }
 
@@ -61,6 +71,10 @@ public sealed class Bird : Component
         // A waiting ball keeps its screen place; the one in the slingshot stays where the slingshot holds it.
         var waiting = birdState == BirdState.BeforeThrown && _sling?.birdToThrow != Object;
         ScreenAnchor.Follow(Scene, Transform, ref orthoCurr, ref posOrg, ref _cameraSeen, move: waiting);
+        // Held on the screen, a waiting ball meets the ground when the view zooms out: it stays in front, in sight, until
+        // its turn comes and it goes to the slingshot between the prongs.
+        if (_sprite is not null)
+            _sprite.SortingOrder = waiting && _manager?.IsInPlay(Object) != true ? Math.Max(_sortingOrder, WaitingSortingOrder) : _sortingOrder;
         if (birdState == BirdState.Thrown && IsResting()) ScheduleRestRemoval();
     }
 
