@@ -2,8 +2,10 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using Tumblon.Hosting;
 using Tumblon.Platform.Diagnostics;
+using Tumblon.Platform.Assets;
 using Tumblon.Platform.Input;
 using Tumblon.Platform.SceneFiles;
+using Tumblon.Tools.Levels.Generator;
 
 namespace Tumblon.Tools.Levels;
 
@@ -13,7 +15,7 @@ public sealed class LevelsTool : ITool
     public string Name => "levels";
 
     public string Summary =>
-        "level checker: check [LEVEL...] | list | play LEVEL ANGLE PULL [ANGLE PULL...]; options --scenes DIR, --out DIR, --jobs N, --solve, --stale, --by-difficulty";
+        "level checker and generator: check [LEVEL...] | list | play LEVEL ANGLE PULL [ANGLE PULL...] | generate DESCRIPTIONS.json; options --scenes DIR, --out DIR, --jobs N, --solve, --stale, --by-difficulty, --into DIR, --no-check";
 
     public int Run(string[] args)
     {
@@ -24,6 +26,7 @@ public sealed class LevelsTool : ITool
             "check" => Check(options),
             "list" => List(options),
             "play" => Play(options),
+            "generate" when options.Levels.Count == 1 => Generate(options),
             // The two steps that check and list run in child processes, one level each.
             "check-one" when options.Levels.Count == 1 => CheckOne(options),
             "replay" when options.Levels.Count is 1 or 2 => ReplayOne(options),
@@ -48,6 +51,8 @@ public sealed class LevelsTool : ITool
         public bool Solve { get; set; }
         public bool Stale { get; set; }
         public bool ByDifficulty { get; set; }
+        public string? Into { get; set; }
+        public bool NoCheck { get; set; }
 
         public IEnumerable<string> SceneArgs => SceneFolders.SelectMany(f => new[] { "--scenes", f });
 
@@ -66,6 +71,8 @@ public sealed class LevelsTool : ITool
                     case "--solve": options.Solve = true; break;
                     case "--stale": options.Stale = true; break;
                     case "--by-difficulty": options.ByDifficulty = true; break;
+                    case "--no-check": options.NoCheck = true; break;
+                    case "--into" when value is not null: options.Into = Path.GetFullPath(value); i++; break;
                     case "--jobs" when int.TryParse(value, CultureInfo.InvariantCulture, out var jobs) && jobs > 0: options.Jobs = jobs; i++; break;
                     case var a when a.StartsWith("--", StringComparison.Ordinal):
                         problem = $"option {a} is unknown or lacks its value";
@@ -206,6 +213,48 @@ public sealed class LevelsTool : ITool
             + $"{result.BottlesDown} bottle(s) down after {result.Frames} frames");
         Console.Write(InputScript.Write(result.Events));
         return result.Won ? 0 : 1;
+    }
+
+    // ---- generate ---------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Writes a scene for every description of the file (into the assets' scenes unless --into says otherwise), then
+    /// proves the written levels with the checker, several at once, unless --no-check.
+    /// </summary>
+    private int Generate(Options options)
+    {
+        List<LevelDescription> descriptions;
+        try { descriptions = LevelDescription.ReadFile(File.ReadAllText(options.Levels[0])); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
+        {
+            Console.Error.WriteLine($"levels: {options.Levels[0]}: {ex.Message}");
+            return 2;
+        }
+        var into = options.Into ?? AssetPaths.Scenes;
+        Directory.CreateDirectory(into);
+        var generator = new LevelGenerator(TemplateSizes.Assets);
+        var written = new List<string>();
+        var failed = 0;
+        foreach (var d in descriptions)
+        {
+            try
+            {
+                File.WriteAllText(Path.Combine(into, d.SceneName + ".json"), generator.Generate(d));
+                written.Add(d.SceneName);
+            }
+            catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or IOException)
+            {
+                Console.Error.WriteLine($"levels: {d.SceneName}: {ex.Message}");
+                failed++;
+            }
+        }
+        Console.WriteLine($"{written.Count} level(s) written to {into}{(failed > 0 ? $", {failed} could not be built" : "")}");
+        if (options.NoCheck || written.Count == 0) return failed == 0 ? 0 : 1;
+        options.Levels.Clear();
+        options.Levels.AddRange(written);
+        if (Path.GetFullPath(into) != Path.GetFullPath(AssetPaths.Scenes) && !options.SceneFolders.Contains(into)) options.SceneFolders.Add(into);
+        var checkCode = Check(options);
+        return failed == 0 ? checkCode : 1;
     }
 
     // ---- shared -----------------------------------------------------------------------------------------------

@@ -1,0 +1,112 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Tumblon.Tools.Levels.Generator;
+
+/// <summary>
+/// What a designer says about a level to generate: its number, the kind of structure and its size, materials,
+/// bottles, world look and special rules, and the seed that picks everything else. The same description always
+/// gives the same scene file.
+/// </summary>
+public sealed record LevelDescription
+{
+    public static readonly string[] Kinds = ["tower", "table", "house", "bridge", "pyramid", "fortress", "ledges", "floating", "moving"];
+    public static readonly string[] Materials = ["wood", "stone", "ice"];
+    public static readonly string[] Looks = ["forest", "desert", "snow"];
+
+    /// <summary>The level number: the scene is "LEVEL" and the number unless <see cref="Scene"/> says otherwise.</summary>
+    public int Level { get; init; }
+
+    /// <summary>The scene's name, when it is not "LEVEL" and the number (a balloon level's "BALLOON_LEVEL3").</summary>
+    public string? Scene { get; init; }
+
+    public string Kind { get; init; } = "tower";
+
+    /// <summary>Bays, spans, tables, ledges or platforms side by side.</summary>
+    public int Width { get; init; } = 1;
+
+    /// <summary>Floors of the structure, 1 to 3 (for a table, bridge or ledges: the blocks under the top, less one).</summary>
+    public int Storeys { get; init; } = 1;
+
+    /// <summary>Materials from the bottom storey up, repeated: "wood", "stone", "ice".</summary>
+    public IReadOnlyList<string> Material { get; init; } = ["wood"];
+
+    public int Bottles { get; init; } = 1;
+
+    /// <summary>Bottles that must be down to win; all of them unless set.</summary>
+    public int? Target { get; init; }
+
+    /// <summary>Regular balls (the extra ball comes on top).</summary>
+    public int Balls { get; init; } = 3;
+
+    public string Look { get; init; } = "forest";
+
+    /// <summary>A pond behind the structure: a bottle that falls in loses the level.</summary>
+    public bool Water { get; init; }
+
+    /// <summary>Balloons drifting up beside the structure: popping one loses the level.</summary>
+    public int Balloons { get; init; }
+
+    public int Seed { get; init; }
+
+    /// <summary>A line that heads the generated file, saying what the level is about.</summary>
+    public string? Note { get; init; }
+
+    [JsonIgnore] public string SceneName => Scene ?? $"LEVEL{Level}";
+
+    [JsonIgnore] public int TargetOrAll => Target ?? Bottles;
+
+    /// <summary>What is wrong with the description, one line each; empty when it can be built.</summary>
+    public IEnumerable<string> Problems()
+    {
+        if (Level < 1) yield return "level must be 1 or more";
+        if (Scene is not null && (!LevelCheck.IsLevel(Scene) || LevelCheck.Number(Scene) != Level))
+            yield return $"scene '{Scene}' is not a level scene name ending in {Level}";
+        if (!Kinds.Contains(Kind)) yield return $"kind '{Kind}' is none of {string.Join(", ", Kinds)}";
+        if (Width is < 1 or > 4) yield return "width must be 1 to 4";
+        // Four storeys of loose pieces creep apart in the physics within ten seconds: three is the tallest that stands.
+        if (Storeys is < 1 or > 3) yield return "storeys must be 1 to 3";
+        if (Material.Count == 0) yield return "material needs at least one of wood, stone, ice";
+        foreach (var m in Material.Where(m => !Materials.Contains(m))) yield return $"material '{m}' is none of {string.Join(", ", Materials)}";
+        if (Bottles is < 1 or > 12) yield return "bottles must be 1 to 12";
+        if (Target is { } t && (t < 1 || t > Bottles)) yield return $"target {t} must be 1 to the {Bottles} bottle(s)";
+        if (Balls is < 1 or > 5) yield return "balls must be 1 to 5";
+        if (!Looks.Contains(Look)) yield return $"look '{Look}' is none of {string.Join(", ", Looks)}";
+        if (Balloons is < 0 or > 8) yield return "balloons must be 0 to 8";
+    }
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+    };
+
+    /// <summary>
+    /// The descriptions of a file: an array of descriptions, or <c>{ "defaults": { … }, "levels": [ … ] }</c> where each
+    /// level's own fields win over the defaults. Throws <see cref="JsonException"/> with the fault.
+    /// </summary>
+    public static List<LevelDescription> ReadFile(string text)
+    {
+        using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var root = doc.RootElement;
+        var (defaults, levels) = root.ValueKind == JsonValueKind.Array
+            ? (default(JsonElement?), root)
+            : (root.TryGetProperty("defaults", out var d) ? d : (JsonElement?)null,
+               root.TryGetProperty("levels", out var l) ? l : throw new JsonException("the file has no \"levels\" list"));
+        var list = new List<LevelDescription>();
+        foreach (var level in levels.EnumerateArray())
+        {
+            var merged = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+            if (defaults is { } def) foreach (var p in def.EnumerateObject()) merged[p.Name] = p.Value;
+            foreach (var p in level.EnumerateObject()) merged[p.Name] = p.Value;
+            list.Add(JsonSerializer.Deserialize<LevelDescription>(JsonSerializer.Serialize(merged), Json)
+                ?? throw new JsonException("a level description is null"));
+        }
+        return list;
+    }
+
+    public string ToJson() => JsonSerializer.Serialize(this, Json);
+}

@@ -1,0 +1,143 @@
+namespace Tumblon.Tools.Levels.Generator;
+
+/// <summary>
+/// The kinds of structure, each built on a <see cref="StructureBuilder"/> from a description: width, storeys and
+/// materials shape it, the seed picks what the description leaves open (ledge heights, a glider's path).
+/// </summary>
+public static class StructureKinds
+{
+    /// <summary>Room between neighbouring bays, tables and piers.</summary>
+    private const float Gap = 0.2f;
+
+    /// <summary>Blocks under each storey's plank in towers and pyramids: 1.5 units, room for a bottle inside.</summary>
+    private const int StoreyBlocks = 3;
+
+    public static void Build(StructureBuilder b, LevelDescription d, Random random, TemplateSizes sizes)
+    {
+        string Material(int storey) => d.Material[storey % d.Material.Count];
+        float Span(int storey) => sizes.Of(StructureBuilder.Templates(Material(storey)).Plank).Width;
+        float Centre(int i, int count, float step) => (i - (count - 1) / 2f) * step;
+
+        switch (d.Kind)
+        {
+            case "tower":
+                Tower(b, d.Width, d.Storeys, Material, Span, Centre, 0f);
+                break;
+            case "pyramid":
+                // Each storey one bay narrower, its bays over the gaps of the storey below.
+                var floor = 0f;
+                for (var s = 0; s < Math.Min(d.Storeys, d.Width); s++)
+                {
+                    var top = floor;
+                    for (var i = 0; i < d.Width - s; i++)
+                        top = b.Bay(Material(s), $"Storey {s + 1} Bay {i + 1}", Centre(i, d.Width - s, Span(0) + Gap), floor, StoreyBlocks);
+                    floor = top;
+                }
+                break;
+            case "house":
+                var level = 0f;
+                for (var s = 0; s < d.Storeys; s++)
+                {
+                    var top = level;
+                    for (var i = 0; i < d.Width; i++) top = b.Room(Material(s), $"Storey {s + 1} Room {i + 1}", Centre(i, d.Width, Span(s) + Gap), level);
+                    level = top;
+                }
+                break;
+            case "table":
+                for (var i = 0; i < d.Width; i++)
+                {
+                    var (block, plank) = StructureBuilder.Templates(Material(0));
+                    // Wood has a long top on three legs; stone and ice tops are two units on two.
+                    var top = Material(0) == "wood" ? StructureBuilder.LongPlank : plank;
+                    var span = sizes.Of(top).Width;
+                    var x = Centre(i, d.Width, span + 3 * Gap);
+                    var offset = span / 2 - sizes.Of(block).Width / 2;
+                    var legs = Material(0) == "wood" ? new[] { -offset, 0f, offset } : [-offset, offset];
+                    var height = 0f;
+                    foreach (var (leg, n) in legs.Select((l, n) => (l, n))) height = b.Column(block, $"Table {i + 1} Leg {n + 1}", x + leg, 0f, d.Storeys + 1);
+                    b.Beam(top, $"Table {i + 1} Top", x, height, x - span / 2, x + span / 2);
+                }
+                break;
+            case "bridge":
+                Bridge(b, d, Material, sizes, Centre);
+                break;
+            case "fortress":
+                // A stone wall before a keep: the throw must clear the wall or break through it.
+                var keepWidth = d.Width * (Span(0) + Gap);
+                b.Column("StoneBlock", "Wall", -keepWidth / 2 - 1.3f, 0f, 2 + 2 * d.Storeys);
+                Tower(b, d.Width, d.Storeys, Material, Span, Centre, 0f);
+                break;
+            case "ledges":
+                for (var i = 0; i < d.Width; i++)
+                {
+                    var x = Centre(i, d.Width, 2.6f);
+                    var bottom = MathF.Round(0.8f + 4f * random.NextSingle(), 2);
+                    var ledge = b.Ledge("StoneLedge", $"Ledge {i + 1}", x, bottom);
+                    if (d.Storeys > 1) b.Bay(Material(0), $"Ledge {i + 1} Stand", x, ledge.Top, d.Storeys - 1);
+                }
+                break;
+            case "floating":
+                for (var i = 0; i < d.Width; i++)
+                {
+                    var x = Centre(i, d.Width, 3.4f);
+                    var bottom = MathF.Round(1.5f + 3f * random.NextSingle(), 2);
+                    var platform = b.Ledge("StonePlatform", $"Platform {i + 1}", x, bottom);
+                    var floorTop = platform.Top;
+                    for (var s = 0; s < d.Storeys; s++) floorTop = b.Bay(Material(s), $"Platform {i + 1} Storey {s + 1}", x, floorTop, 2);
+                }
+                break;
+            case "moving":
+                for (var i = 0; i < d.Width; i++)
+                {
+                    // A glider slides sideways or lifts, back and forth; what stands on its plank rides along.
+                    var lifts = random.Next(2) == 0;
+                    var x = Centre(i, d.Width, lifts ? 2.6f : 5.2f) - (lifts ? 0f : 1.5f);
+                    var bottom = MathF.Round(0.5f + 3f * random.NextSingle(), 2);
+                    var glider = b.Ledge("Glider", $"Glider {i + 1}", x, bottom) with
+                    {
+                        Overrides = lifts ? """{ "B": { "position": [0, 1.5] } }""" : """{ "B": { "position": [3, 0] } }""",
+                    };
+                    b.Pieces[^1] = glider;
+                    // Its path, and that of the bottles it carries, stays free of other bottles.
+                    const float Load = 1.3f;
+                    if (lifts) b.Reserved.Add((glider.Left, glider.Top + Load, glider.Right, glider.Top + Load + 1.5f));
+                    else b.Reserved.Add((glider.Right, glider.Bottom, glider.Right + 3f, glider.Top + Load));
+                }
+                break;
+        }
+    }
+
+    private static void Tower(StructureBuilder b, int width, int storeys, Func<int, string> material, Func<int, float> span,
+        Func<int, int, float, float> centre, float floor)
+    {
+        for (var s = 0; s < storeys; s++)
+        {
+            var top = floor;
+            for (var i = 0; i < width; i++) top = b.Bay(material(s), $"Storey {s + 1} Bay {i + 1}", centre(i, width, span(0) + Gap), floor, StoreyBlocks);
+            floor = top;
+        }
+    }
+
+    /// <summary>Piers of blocks a unit wide with decks from pier to pier, each deck resting on half of each pier.</summary>
+    private static void Bridge(StructureBuilder b, LevelDescription d, Func<int, string> material, TemplateSizes sizes, Func<int, int, float, float> centre)
+    {
+        var deck = material(0) == "wood" ? StructureBuilder.LongPlank : StructureBuilder.Templates(material(0)).Plank;
+        var length = sizes.Of(deck).Width;
+        var step = length + 0.02f;
+        var (block, _) = StructureBuilder.Templates(material(0));
+        var half = sizes.Of(block).Width / 2;
+        var height = 0f;
+        for (var p = 0; p <= d.Width; p++)
+        {
+            var x = centre(p, d.Width + 1, step);
+            // Two blocks side by side make a pier as wide as a deck's two ends.
+            height = b.Column(block, $"Pier {p + 1} Left", x - half, 0f, d.Storeys + 1);
+            b.Column(block, $"Pier {p + 1} Right", x + half, 0f, d.Storeys + 1);
+        }
+        for (var s = 0; s < d.Width; s++)
+        {
+            var left = centre(s, d.Width + 1, step);
+            b.Beam(deck, $"Deck {s + 1}", left + step / 2, height, left + 0.01f, left + step - 0.01f);
+        }
+    }
+}
