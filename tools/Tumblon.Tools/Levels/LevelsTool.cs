@@ -15,7 +15,7 @@ public sealed class LevelsTool : ITool
     public string Name => "levels";
 
     public string Summary =>
-        "level checker and generator: check [LEVEL...] | list | play LEVEL ANGLE PULL [ANGLE PULL...] | generate DESCRIPTIONS.json; options --scenes DIR, --out DIR, --jobs N, --solve, --stale, --by-difficulty, --into DIR, --no-check";
+        "level checker and generator: check [LEVEL...] | list | play LEVEL ANGLE PULL [ANGLE PULL...] | generate DESCRIPTIONS.json; options --scenes DIR, --out DIR, --jobs N, --solve, --stale, --by-difficulty, --into DIR, --no-check, --tries N";
 
     public int Run(string[] args)
     {
@@ -53,6 +53,7 @@ public sealed class LevelsTool : ITool
         public bool ByDifficulty { get; set; }
         public string? Into { get; set; }
         public bool NoCheck { get; set; }
+        public int Tries { get; set; } = 1;
 
         public IEnumerable<string> SceneArgs => SceneFolders.SelectMany(f => new[] { "--scenes", f });
 
@@ -73,6 +74,7 @@ public sealed class LevelsTool : ITool
                     case "--by-difficulty": options.ByDifficulty = true; break;
                     case "--no-check": options.NoCheck = true; break;
                     case "--into" when value is not null: options.Into = Path.GetFullPath(value); i++; break;
+                    case "--tries" when int.TryParse(value, CultureInfo.InvariantCulture, out var tries) && tries > 0: options.Tries = tries; i++; break;
                     case "--jobs" when int.TryParse(value, CultureInfo.InvariantCulture, out var jobs) && jobs > 0: options.Jobs = jobs; i++; break;
                     case var a when a.StartsWith("--", StringComparison.Ordinal):
                         problem = $"option {a} is unknown or lacks its value";
@@ -219,7 +221,8 @@ public sealed class LevelsTool : ITool
 
     /// <summary>
     /// Writes a scene for every description of the file (into the assets' scenes unless --into says otherwise), then
-    /// proves the written levels with the checker, several at once, unless --no-check.
+    /// proves the written levels with the checker, several at once, unless --no-check. With --tries N a level whose
+    /// proof fails is built again from the next seed, up to N builds in all; its file names the seed that was used.
     /// </summary>
     private int Generate(Options options)
     {
@@ -232,29 +235,43 @@ public sealed class LevelsTool : ITool
         }
         var into = options.Into ?? AssetPaths.Scenes;
         Directory.CreateDirectory(into);
-        var generator = new LevelGenerator(TemplateSizes.Assets);
-        var written = new List<string>();
-        var failed = 0;
-        foreach (var d in descriptions)
-        {
-            try
-            {
-                File.WriteAllText(Path.Combine(into, d.SceneName + ".json"), generator.Generate(d));
-                written.Add(d.SceneName);
-            }
-            catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or IOException)
-            {
-                Console.Error.WriteLine($"levels: {d.SceneName}: {ex.Message}");
-                failed++;
-            }
-        }
-        Console.WriteLine($"{written.Count} level(s) written to {into}{(failed > 0 ? $", {failed} could not be built" : "")}");
-        if (options.NoCheck || written.Count == 0) return failed == 0 ? 0 : 1;
-        options.Levels.Clear();
-        options.Levels.AddRange(written);
         if (Path.GetFullPath(into) != Path.GetFullPath(AssetPaths.Scenes) && !options.SceneFolders.Contains(into)) options.SceneFolders.Add(into);
-        var checkCode = Check(options);
-        return failed == 0 ? checkCode : 1;
+        var generator = new LevelGenerator(TemplateSizes.Assets);
+        var files = new LevelFiles(options.Out);
+        var pending = descriptions;
+        var unbuilt = 0;
+        var reports = new Dictionary<string, LevelReport>(StringComparer.Ordinal);
+        for (var attempt = 0; attempt < options.Tries && pending.Count > 0; attempt++)
+        {
+            var written = new List<LevelDescription>();
+            foreach (var d in pending)
+            {
+                try
+                {
+                    File.WriteAllText(Path.Combine(into, d.SceneName + ".json"), generator.Generate(d));
+                    written.Add(d);
+                }
+                catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or IOException)
+                {
+                    Console.Error.WriteLine($"levels: {d.SceneName} (seed {d.Seed}): {ex.Message}");
+                    unbuilt++;
+                }
+            }
+            Console.WriteLine($"{written.Count} level(s) written to {into}");
+            if (options.NoCheck) return unbuilt == 0 ? 0 : 1;
+            var checkedNow = RunEach([.. written.Select(d => d.SceneName)], options.Jobs, level => CheckInChild(level, options, files));
+            foreach (var r in checkedNow)
+            {
+                reports[r.Level] = r;
+                Console.WriteLine(Describe(r));
+            }
+            // What failed its proof is built again from the next seed.
+            pending = [.. written.Where(d => !reports[d.SceneName].Passed).Select(d => d with { Seed = d.Seed + 1 })];
+            if (pending.Count > 0 && attempt + 1 < options.Tries) Console.WriteLine($"{pending.Count} level(s) built again from the next seed");
+        }
+        var failed = reports.Values.Count(r => !r.Passed);
+        Console.WriteLine($"{reports.Count} level(s) generated and checked, {failed} failed{(unbuilt > 0 ? $", {unbuilt} could not be built" : "")}; scripts and reports in {files.Root}");
+        return failed == 0 && unbuilt == 0 ? 0 : 1;
     }
 
     // ---- shared -----------------------------------------------------------------------------------------------
