@@ -12,7 +12,8 @@ namespace Tumblon.Game.Replays;
 /// The first object of every level. It records the level's input from the level's first frame and keeps the win
 /// when it is the level's best (<see cref="ReplayShelf"/>). When the level grid asked to watch the kept win
 /// (<see cref="Watch"/>), it plays the win's input instead, with the player's input held out, under the "Replay"
-/// banner, until the back key leaves for the grid; such a level stores no stars and shows no ads.
+/// banner; once the win's panel is up the player has the input back, and the back key leaves for the grid at any
+/// time. Such a level stores no stars and asks for no ads.
 /// </summary>
 public sealed partial class LevelReplay : Component
 {
@@ -39,7 +40,7 @@ public sealed partial class LevelReplay : Component
     private string? _returnScene;
 
     /// <summary>Whether the level on show is a replay.</summary>
-    public static bool Watching => Instance is { IsRemoved: false, _playing: not null };
+    public static bool Watching => Instance is { IsRemoved: false, _returnScene: not null };
 
     /// <summary>Plays <paramref name="record"/> when its level is the next scene built; the back key then returns to <paramref name="returnScene"/>.</summary>
     public static void Watch(ReplayRecord record, string returnScene) => _pending = new PendingWatch(record, returnScene);
@@ -110,13 +111,26 @@ public sealed partial class LevelReplay : Component
 
     protected override void OnFrame()
     {
-        if (_playing is null || !Engine.Input.HeldOutBackPressed) return;
-        Engine.Input.StopPlaying(_playing);
-        _playing = null;
-        // A paused replay must not freeze the grid.
-        Clock.TimeScale = 1f;
-        SceneLoader.LoadAScene(Engine, _returnScene!);
+        if (_returnScene is not { } back) return;
+        if (Engine.Input.HeldOutBackPressed || Engine.Input.TakeBack())
+        {
+            if (_playing is { } feed) Engine.Input.StopPlaying(feed);
+            _playing = null;
+            // A paused replay must not freeze the grid.
+            Clock.TimeScale = 1f;
+            SceneLoader.LoadAScene(Engine, back);
+            return;
+        }
+        // Once the kept win has played out and its panel is up, the panel's buttons are the player's again.
+        if (_playing is { Finished: true } playing && LevelEnded())
+        {
+            Engine.Input.StopPlaying(playing);
+            _playing = null;
+        }
     }
+
+    private bool LevelEnded() =>
+        Scene.FindFirst<GameManager>()?.gameOverPanel is { ActiveSelf: true } || Scene.FindFirst<BonusManager>()?.bonusPanel is { ActiveSelf: true };
 
     protected override void OnDestroyed()
     {

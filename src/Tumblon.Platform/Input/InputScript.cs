@@ -34,6 +34,9 @@ public sealed class InputScript : IInputFeed
     /// <summary>The events in the order they are applied: by frame, then as written.</summary>
     public IReadOnlyList<InputEvent> Events => _events;
 
+    /// <summary>Whether every event has been fed.</summary>
+    public bool Finished => _next >= _events.Length;
+
     /// <summary>Whether the script's pointer is down (between its "down" and "up").</summary>
     public bool PointerHeld { get; private set; }
 

@@ -87,6 +87,8 @@ public class KeptWinReplayTests
         Assert.True(boot.Engine.Scene.FindByPath("Level Replay/Banner")!.ActiveSelf);
         Assert.Equal("Replay", boot.Engine.Scene.FindByPath("Level Replay/Banner/Text")!.GetComponent<Platform.UI.Label>()!.Value);
         Assert.Equal(won, ResultOf(boot));
+        // The win has played out: the panel's buttons are the player's again.
+        Assert.False(boot.Engine.Input.IsPlaying);
         Assert.Equal(1, boot.Store.GetInt(StoreKeys.LevelKey(1)));
         Assert.Equal(bytes, File.ReadAllBytes(kept));
 

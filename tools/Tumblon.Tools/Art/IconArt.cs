@@ -224,9 +224,9 @@ public static class IconArt
         eye.QuadTo(32, 64, 3, 32);
         eye.Close();
         using var hole = new SKPath();
-        hole.AddCircle(Mid, Mid, 15);
+        hole.AddCircle(Mid, Mid, 13);
         var ring = eye.Op(hole, SKPathOp.Difference)!;
-        return Union(ring, Rounded(Ink.Polygon(new(27, 23), new(42, 32), new(27, 41)), 2));
+        return Union(ring, Rounded(Ink.Polygon(new(28, 25), new(40, 32), new(28, 39)), 2));
     }
 
     private static void DrawLock(SKCanvas canvas)
