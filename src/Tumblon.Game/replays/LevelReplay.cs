@@ -3,6 +3,7 @@ using Tumblon.Game.Play.Flow;
 using Tumblon.Platform.Diagnostics;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.Input;
+using Tumblon.Platform.Services;
 using Tumblon.Platform.Store;
 using Tumblon.Platform.UI;
 
@@ -64,7 +65,7 @@ public sealed partial class LevelReplay : Component
 
     private void Play(ReplayRecord record, string returnScene)
     {
-        record.Start.Apply();
+        record.Start.Apply(Engine);
         _playing = InputScript.Parse(InputScript.Write(record.Events), record.Scene);
         _returnScene = returnScene;
         Engine.Input.Play(_playing);
@@ -79,7 +80,10 @@ public sealed partial class LevelReplay : Component
         if (Engine.GetService<DataFolder>() is null || Scene.FindFirst<GameManager>(includeInactive: true) is not { } manager) return;
         if (scene != LevelNumbers.LevelSceneName(manager.currentLevel, Global.world)) return;
         _level = manager.currentLevel;
-        _start = ReplayStart.Now();
+        // The level's random numbers start from a seed of their own, kept with the win, so its replay draws the same.
+        var seed = Engine.GetService<GameRandom>()?.Range(0, int.MaxValue) ?? 0;
+        Engine.Tweens.Seed(seed);
+        _start = ReplayStart.Now(seed);
         _hash = Engine.Scenes.Source?.FileHash(scene);
         _recording = new InputRecording();
         Engine.Input.Record(_recording);

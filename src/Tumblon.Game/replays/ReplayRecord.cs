@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tumblon.Game.Core;
+using Tumblon.Platform.Engine;
 using Tumblon.Platform.Files;
 using Tumblon.Platform.Input;
 
@@ -8,8 +9,8 @@ namespace Tumblon.Game.Replays;
 /// <summary>
 /// One kept win: the level's input from its first frame as an input script, and beside it what a replay needs to
 /// trust it — the level scene and the SHA-256 of its file when it was played, the stars and rubies it earned — and
-/// the shared flags the level reads at its start (the mode letter, and whether its lesson panels were shown already),
-/// so the replay starts the level as the win did. The events are the file's "events" member, so the file plays as
+/// what the level reads at its start (the mode letter, whether its lesson panels were shown already, the seed of the
+/// tweens' random numbers), so the replay starts the level as the win did. The events are the file's "events" member, so the file plays as
 /// an --input script as it is.
 /// </summary>
 public sealed record ReplayRecord(string Scene, string SceneHash, int Stars, int Rubies, ReplayStart Start, IReadOnlyList<InputEvent> Events)
@@ -28,6 +29,7 @@ public sealed record ReplayRecord(string Scene, string SceneHash, int Stars, int
             json.WriteNumber("stars", Stars);
             json.WriteNumber("rubies", Rubies);
             json.WriteString("world", Start.World);
+            json.WriteNumber("seed", Start.Seed);
             json.WriteBoolean("tutorialsDisplayed", Start.TutorialsDisplayed);
             json.WriteBoolean("tutorialDisplaye", Start.TutorialDisplaye);
             json.WriteBoolean("bonusInstructionDisplayed", Start.BonusInstructionDisplayed);
@@ -63,7 +65,7 @@ public sealed record ReplayRecord(string Scene, string SceneHash, int Stars, int
         if (rubies < 0) throw new InvalidDataException("\"rubies\" must not be negative");
         var world = Text(root, "world");
         if (!ReplayStart.Worlds.Contains(world)) throw new InvalidDataException($"\"world\" must be one of {string.Join(", ", ReplayStart.Worlds)}");
-        var start = new ReplayStart(world, Flag(root, "tutorialsDisplayed"), Flag(root, "tutorialDisplaye"), Flag(root, "bonusInstructionDisplayed"));
+        var start = new ReplayStart(world, Flag(root, "tutorialsDisplayed"), Flag(root, "tutorialDisplaye"), Flag(root, "bonusInstructionDisplayed"), Whole(root, "seed"));
         return new ReplayRecord(scene, hash.ToLowerInvariant(), stars, rubies, start, events.Events);
     }
 
@@ -83,15 +85,19 @@ public sealed record ReplayRecord(string Scene, string SceneHash, int Stars, int
             : throw new InvalidDataException($"\"{name}\" is missing or not true or false");
 }
 
-/// <summary>The shared flags a level reads when it starts, as they were when the kept win started.</summary>
-public sealed record ReplayStart(string World, bool TutorialsDisplayed, bool TutorialDisplaye, bool BonusInstructionDisplayed)
+/// <summary>
+/// What a level reads when it starts, as it was when the kept win started: the shared flags, and the seed the tweens'
+/// random numbers (shakes) were given at the level's start.
+/// </summary>
+public sealed record ReplayStart(string World, bool TutorialsDisplayed, bool TutorialDisplaye, bool BonusInstructionDisplayed, int Seed)
 {
     public static readonly string[] Worlds = ["N", "D", "S", "I", "T", "L", "E"];
 
-    public static ReplayStart Now() => new(Global.world, Global.tutorialsDisplayed, Global.tutorialDisplaye, Global.bonusInstructionDisplayed);
+    public static ReplayStart Now(int seed) => new(Global.world, Global.tutorialsDisplayed, Global.tutorialDisplaye, Global.bonusInstructionDisplayed, seed);
 
-    public void Apply()
+    public void Apply(GameEngine engine)
     {
+        engine.Tweens.Seed(Seed);
         Global.world = World;
         Global.tutorialsDisplayed = TutorialsDisplayed;
         Global.tutorialDisplaye = TutorialDisplaye;

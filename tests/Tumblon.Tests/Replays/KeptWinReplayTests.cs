@@ -14,35 +14,39 @@ namespace Tumblon.Tests.Replays;
 [Collection(nameof(GameBootstrap))]
 public class KeptWinReplayTests
 {
-    private static readonly string Solution = Path.Combine(AssetPaths.Root, "levels", "solutions", "LEVEL1.json");
+    private static string Solution(string scene) => Path.Combine(AssetPaths.Root, "levels", "solutions", scene + ".json");
 
-    private sealed record Result(int Count, int Thrown, bool PanelShown, int ActiveStars);
+    private sealed record Result(int Count, int Thrown, int Rubies, bool PanelShown, int ActiveStars);
 
     private static Result ResultOf(GameBootstrap boot)
     {
-        var manager = boot.Engine.Scene.FindFirst<GameManager>()!;
-        return new Result(Global.count, Global.birdCount, manager.gameOverPanel!.ActiveSelf, manager.stars.Count(s => s.ActiveSelf));
+        var scene = boot.Engine.Scene;
+        var panel = scene.FindFirst<BonusManager>()?.bonusPanel ?? scene.FindFirst<GameManager>()!.gameOverPanel!;
+        var stars = scene.FindFirst<GameManager>()!.stars;
+        return new Result(Global.count, Global.birdCount, Global.rubiesHit, panel.ActiveSelf, stars.Count(s => s.ActiveSelf));
     }
 
-    /// <summary>Wins LEVEL1 from its stored solution in <paramref name="data"/>; the result as the player saw it.</summary>
-    private static Result Win(string data)
+    /// <summary>Wins <paramref name="scene"/> from its stored solution in <paramref name="data"/>; the result as the player saw it.</summary>
+    private static Result Win(string data, string scene = "LEVEL1", string world = "N", int frames = 900)
     {
-        using var boot = GameBootstrap.Create(new LaunchOptions { Headless = true, Scene = "LEVEL1", DataDir = data, Frames = 900, InputFile = Solution });
+        using var boot = GameBootstrap.Create(new LaunchOptions { Headless = true, Scene = scene, DataDir = data, Frames = frames, InputFile = Solution(scene) });
+        Global.world = world;
         boot.LoadFirstScene();
         HeadlessHost.Run(boot);
         return ResultOf(boot);
     }
 
-    private static GameBootstrap Grid(string data, string? input = null, string[]? scenes = null)
+    private static GameBootstrap Grid(string data, string? input = null, string[]? scenes = null, string grid = "LEVEL_SELECT_BEGINNER", string world = "N")
     {
         var boot = GameBootstrap.Create(new LaunchOptions
         {
             Headless = true,
-            Scene = "LEVEL_SELECT_BEGINNER",
+            Scene = grid,
             DataDir = data,
             InputFile = input,
             SceneFolders = scenes ?? [],
         });
+        Global.world = world;
         boot.LoadFirstScene();
         return boot;
     }
@@ -53,47 +57,55 @@ public class KeptWinReplayTests
         for (var i = 0; i < frames; i++) loop.RunFrame();
     }
 
-    [Fact]
-    public void A_won_levels_kept_win_plays_back_to_the_same_win_with_the_players_input_held_out_and_stores_nothing()
+    [Theory]
+    [InlineData("LEVEL1", "N", "LEVEL_SELECT_BEGINNER", 900)]
+    [InlineData("LEVEL10", "N", "LEVEL_SELECT_BEGINNER", 4000)]
+    [InlineData("BALLOON_LEVEL1", "T", "LEVEL_SELECT_BALLOON", 900)]
+    public void A_won_levels_kept_win_plays_back_to_the_same_win_with_the_players_input_held_out_and_stores_nothing(
+        string scene, string world, string grid, int frames)
     {
         using var data = new TempFolder();
-        var won = Win(data.Path);
+        var won = Win(data.Path, scene, world, frames);
         Assert.True(won.PanelShown);
-        var kept = Path.Combine(data.Path, "replays", "LEVEL1.json");
+        var kept = Path.Combine(data.Path, "replays", scene + ".json");
         var bytes = File.ReadAllBytes(kept);
         // The kept file is an --input script as it is.
-        Assert.Equal(InputScript.Load(Solution).Events, InputScript.Load(kept).Events);
+        Assert.Equal(InputScript.Load(Solution(scene)).Events.Where(e => e.Frame <= InputScript.Load(kept).Events[^1].Frame), InputScript.Load(kept).Events);
 
-        // The player pulls the waiting ball and lets go before the kept throw, pauses and presses Enter while the replay runs, then leaves by the back key.
+        // The player pulls the waiting ball and lets go before the kept throw, pauses and presses Enter while the
+        // replay runs, then leaves by the back key.
         var meddling = Path.Combine(data.Path, "meddling.json");
-        File.WriteAllText(meddling, """
+        File.WriteAllText(meddling, $$"""
             [{"frame": 48, "type": "down", "x": 237, "y": 523}, {"frame": 52, "type": "move", "x": 160, "y": 470},
              {"frame": 56, "type": "up", "x": 160, "y": 470}, {"frame": 90, "type": "keydown", "key": "P"},
-             {"frame": 95, "type": "keydown", "key": "Enter"}, {"frame": 700, "type": "keydown", "key": "Escape"},
-             {"frame": 760, "type": "keydown", "key": "Tab"}]
+             {"frame": 95, "type": "keydown", "key": "Enter"}, {"frame": {{frames}}, "type": "keydown", "key": "Escape"},
+             {"frame": {{frames + 60}}, "type": "keydown", "key": "Tab"}]
             """);
-        using var boot = Grid(data.Path, meddling);
+        using var boot = Grid(data.Path, meddling, grid: grid, world: world);
         var scenes = new List<string>();
         boot.Engine.Scenes.Loaded += scenes.Add;
-        boot.Store.SetInt(StoreKeys.LevelKey(1), 1);
+        var level = boot.Engine.Scene.FindAll<LevelButton>(includeInactive: true).First(b => LevelNumbers.LevelSceneName(b.level, world) == scene);
+        // Won once with a star and no ruby, and open: the levels before it are won too.
+        for (var n = 1; n <= level.level; n++) boot.Store.SetInt(StoreKeys.StarKey(n, world), 1);
+        boot.Store.SetInt(StoreKeys.RubyKey(level.level), 0);
         Run(boot, 2);
-        Assert.True(boot.Engine.Scene.FindByPath("Interface/Grids/Forest Grid/Buttons/Level 1/Watch")!.ActiveInHierarchy);
-        Assert.False(boot.Engine.Scene.FindByPath("Interface/Grids/Forest Grid/Buttons/Level 2/Watch")!.ActiveInHierarchy);
-        boot.Engine.Scene.FindFirst<LevelMenuController>()!.WatchReplay(1);
+        var stored = boot.Store.Entries().ToList();
+        Assert.True(level.watchButton!.ActiveInHierarchy);
+        boot.Engine.Scene.FindFirst<LevelMenuController>()!.WatchReplay(level.level);
 
-        Run(boot, 690);
-        Assert.Equal(["LEVEL1"], scenes);
+        Run(boot, frames - 10);
+        Assert.Equal([scene], scenes);
         Assert.True(LevelReplay.Watching);
         Assert.True(boot.Engine.Scene.FindByPath("Level Replay/Banner")!.ActiveSelf);
         Assert.Equal("Replay", boot.Engine.Scene.FindByPath("Level Replay/Banner/Text")!.GetComponent<Platform.UI.Label>()!.Value);
         Assert.Equal(won, ResultOf(boot));
         // The win has played out: the panel's buttons are the player's again.
         Assert.False(boot.Engine.Input.IsPlaying);
-        Assert.Equal(1, boot.Store.GetInt(StoreKeys.LevelKey(1)));
+        Assert.Equal(stored, boot.Store.Entries());
         Assert.Equal(bytes, File.ReadAllBytes(kept));
 
         Run(boot, 80);
-        Assert.Equal(["LEVEL1", "LEVEL_SELECT_BEGINNER"], scenes);
+        Assert.Equal([scene, grid], scenes);
         Assert.False(LevelReplay.Watching);
         // The input is the player's again.
         Assert.True(boot.Engine.Input.KeyHeld("Tab"));

@@ -9,7 +9,7 @@ namespace Tumblon.Tests.Replays;
 public class ReplayShelfTests
 {
     private static readonly string HashA = new('a', 64), HashB = new('b', 64);
-    private static readonly ReplayStart Start = new("N", false, true, false);
+    private static readonly ReplayStart Start = new("N", false, true, false, 12345);
 
     private static ReplayRecord Win(int stars, int rubies = 0, string hash = "", string scene = "LEVEL7") =>
         new(scene, hash.Length > 0 ? hash : HashA, stars, rubies, Start,
@@ -66,10 +66,10 @@ public class ReplayShelfTests
     [Theory]
     [InlineData("{ broken")]
     [InlineData("""[{"frame": 1, "type": "down", "x": 1, "y": 1}]""")]
-    [InlineData("""{"scene": "LEVEL7", "sceneHash": "zz", "stars": 3, "rubies": 0, "world": "N", "tutorialsDisplayed": false, "tutorialDisplaye": false, "bonusInstructionDisplayed": false, "events": []}""")]
-    [InlineData("""{"scene": "LEVEL7", "sceneHash": "AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA", "stars": 4, "rubies": 0, "world": "N", "tutorialsDisplayed": false, "tutorialDisplaye": false, "bonusInstructionDisplayed": false, "events": []}""")]
-    [InlineData("""{"scene": "LEVEL7", "sceneHash": "AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA", "stars": 3, "rubies": 0, "world": "Q", "tutorialsDisplayed": false, "tutorialDisplaye": false, "bonusInstructionDisplayed": false, "events": []}""")]
-    [InlineData("""{"scene": "LEVEL7", "sceneHash": "AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA", "stars": 3, "rubies": 0, "world": "N", "tutorialsDisplayed": false, "tutorialDisplaye": false, "bonusInstructionDisplayed": false, "events": [{"frame": 0, "type": "up"}]}""")]
+    [InlineData("""{"scene": "LEVEL7", "sceneHash": "zz", "stars": 3, "rubies": 0, "world": "N", "seed": 1, "tutorialsDisplayed": false, "tutorialDisplaye": false, "bonusInstructionDisplayed": false, "events": []}""")]
+    [InlineData("""{"scene": "LEVEL7", "sceneHash": "AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA", "stars": 4, "rubies": 0, "world": "N", "seed": 1, "tutorialsDisplayed": false, "tutorialDisplaye": false, "bonusInstructionDisplayed": false, "events": []}""")]
+    [InlineData("""{"scene": "LEVEL7", "sceneHash": "AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA", "stars": 3, "rubies": 0, "world": "Q", "seed": 1, "tutorialsDisplayed": false, "tutorialDisplaye": false, "bonusInstructionDisplayed": false, "events": []}""")]
+    [InlineData("""{"scene": "LEVEL7", "sceneHash": "AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA", "stars": 3, "rubies": 0, "world": "N", "seed": 1, "tutorialsDisplayed": false, "tutorialDisplaye": false, "bonusInstructionDisplayed": false, "events": [{"frame": 0, "type": "up"}]}""")]
     public void A_broken_replay_file_is_not_used_and_stays_until_a_win_replaces_it(string text)
     {
         using var temp = new TempFolder();
