@@ -194,7 +194,7 @@ public sealed class AdScript : Component
         if (!GameScript.isReplay || hasShownReplayAd) return;
         hasShownReplayAd = true;
         currentAdDisplayTime = Clock.Time;
-        if (currentAdDisplayTime - Global.lastAdDisplayTime > 60f) showZeltoInterstetial();
+        if (currentAdDisplayTime - Global.lastAdDisplayTime > 60f && !LevelReplay.Watching) showZeltoInterstetial();
         else Engine.Scenes.Load(GameScript.sceneName);
     }
 

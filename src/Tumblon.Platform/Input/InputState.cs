@@ -10,7 +10,8 @@ namespace Tumblon.Platform.Input;
 /// The frame also keeps every pointer and key change in the order it was fed (<see cref="PointerEvents"/>,
 /// <see cref="KeyEvents"/>), so a press and its release between two frames both count.
 /// Game code can play recorded input in place of the host's (<see cref="Play"/>: while a feed plays, whatever the
-/// host feeds is held out, but for its back key, <see cref="HeldOutBackPressed"/>) and record what the frames
+/// host feeds is held out of the game, though its keys still answer <see cref="HostKeyPressed"/> and
+/// <see cref="HeldOutBackPressed"/>) and record what the frames
 /// received (<see cref="Record"/>).
 /// </summary>
 public sealed class InputState
@@ -35,7 +36,10 @@ public sealed class InputState
     private IInputFeed? _feed;
     private long _feedFrame;
     private bool _feeding;
-    private bool _heldOutBack;
+    // The host's own keys while a feed plays: the window's keys (fullscreen, the frame-time overlay) and the back key still answer them.
+    private readonly HashSet<string> _hostHeld = new(StringComparer.Ordinal);
+    private HashSet<string> _hostPressed = new(StringComparer.Ordinal);
+    private HashSet<string> _hostPressedNext = new(StringComparer.Ordinal);
     private InputRecording? _recording;
 
     public Vector2 PointerPosition { get; private set; }
@@ -81,7 +85,13 @@ public sealed class InputState
     public bool TakeKey(string key) => _pressed.Remove(key);
 
     /// <summary>While a feed plays: the host's back key went down this frame (it reaches nothing else).</summary>
-    public bool HeldOutBackPressed { get; private set; }
+    public bool HeldOutBackPressed => IsPlaying && (_hostPressed.Contains(Keys.Escape) || _hostPressed.Contains(Keys.MouseBack) || _hostPressed.Contains(Keys.PadB));
+
+    /// <summary>The host's own key went down this frame: the frame's press, or while a feed plays the held-out one.</summary>
+    public bool HostKeyPressed(string key) => IsPlaying ? _hostPressed.Contains(key) : KeyPressed(key);
+
+    /// <summary>The host's own key is held: as the frame has it, or while a feed plays as the host fed it.</summary>
+    public bool HostKeyHeld(string key) => IsPlaying ? _hostHeld.Contains(key) : KeyHeld(key);
 
     /// <summary>Whether a feed plays in place of the host's input.</summary>
     public bool IsPlaying => _feed is not null;
@@ -92,6 +102,7 @@ public sealed class InputState
     /// </summary>
     public void Play(IInputFeed feed)
     {
+        _hostHeld.Clear();
         _feed = feed;
         _feedFrame = 0;
     }
@@ -136,7 +147,8 @@ public sealed class InputState
     public void FeedKey(string key, bool down)
     {
         if (!HeldOut) _fedKeyEvents.Add((key, down));
-        else if (down && key is Keys.Escape or Keys.MouseBack or Keys.PadB) _heldOutBack = true;
+        else if (!down) _hostHeld.Remove(key);
+        else if (_hostHeld.Add(key)) _hostPressedNext.Add(key);
     }
 
     public void FeedWheel(float delta, Vector2 at)
@@ -156,8 +168,8 @@ public sealed class InputState
 
     public void BeginFrame(float dt)
     {
-        HeldOutBackPressed = _heldOutBack;
-        _heldOutBack = false;
+        (_hostPressed, _hostPressedNext) = (_hostPressedNext, _hostPressed);
+        _hostPressedNext.Clear();
         if (_feed is { } feed)
         {
             _feeding = true;

@@ -114,11 +114,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IWindowMode
         _loop.RunFrame(_input);
         _work = _loop.LastWork;
         _workPending = true;
-        // The window's own keys, read from the frame's input so input scripts can press them too.
+        // The window's own keys, read from the frame's input so input scripts can press them too (and a replay cannot).
         var keys = _engine.Input;
-        var alt = keys.KeyHeld(nameof(Keys.LeftAlt)) || keys.KeyHeld(nameof(Keys.RightAlt));
-        if (keys.KeyPressed(Platform.Input.Keys.F11) || alt && keys.KeyPressed(Platform.Input.Keys.Enter)) ToggleFullscreen();
-        if (keys.KeyPressed(Platform.Input.Keys.F3))
+        var alt = keys.HostKeyHeld(nameof(Keys.LeftAlt)) || keys.HostKeyHeld(nameof(Keys.RightAlt));
+        if (keys.HostKeyPressed(Platform.Input.Keys.F11) || alt && keys.HostKeyPressed(Platform.Input.Keys.Enter)) ToggleFullscreen();
+        if (keys.HostKeyPressed(Platform.Input.Keys.F3))
         {
             _showStats = !_showStats;
             _stats.Reset();

@@ -53,14 +53,16 @@ public class InputPlaybackTests
             played.FeedWheel(3f, new Vector2(1, 1));
             if (frame == 4) played.FeedKey(Keys.Escape, true);
             played.BeginFrame(Dt);
-            seen.Add($"{played.PointerHeld} {played.PointerPosition} {played.KeyHeld(Keys.Space)} {played.KeyHeld(Keys.Enter)} {played.WheelDelta} {played.BackPressed} {played.HeldOutBackPressed}");
+            seen.Add($"{played.PointerHeld} {played.PointerPosition} {played.KeyHeld(Keys.Space)} {played.KeyHeld(Keys.Enter)} {played.WheelDelta} {played.BackPressed} {played.HeldOutBackPressed}"
+                + $" host: {played.HostKeyPressed(Keys.Enter)} {played.HostKeyHeld(Keys.Enter)} {played.HostKeyPressed(Keys.Space)}");
         }
+        // The host's keys still reach the host's own questions (the window's fullscreen key, the way out of the replay).
         Assert.Equal(
         [
-            "False <0, 0> False False 0 False False",
-            "True <0, 720> True False 0 False False",
-            "False <50, 60> False False -1 False False",
-            "False <50, 60> False False 0 False True",
+            "False <0, 0> False False 0 False False host: True True False",
+            "True <0, 720> True False 0 False False host: False False False",
+            "False <50, 60> False False -1 False False host: True True False",
+            "False <50, 60> False False 0 False True host: False False False",
         ], seen);
     }
 
