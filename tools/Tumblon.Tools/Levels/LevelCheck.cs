@@ -35,13 +35,9 @@ public static partial class LevelCheck
         }
 
         var games = new PlayCache(new LevelPlayer(scene, sceneFolders).Play);
-        var proof = Prove(games, stored);
-        if (proof is not { Holds: true } || solve)
-        {
-            var search = new ThrowSearch(games, report.Balls).Run();
-            if (proof is null || Rank(search).CompareTo(Rank(proof)) > 0) proof = search;
-        }
-        var best = proof!.Best;
+        var proven = Prove(games, stored);
+        var proof = proven is { Holds: true } && !solve ? proven : Better(proven, new ThrowSearch(games, report.Balls).Run());
+        var best = proof.Best;
         // A bonus level's clock decides it whatever the player throws: there is nothing to measure.
         var difficulty = report.Bonus ? null : DifficultyMeasure.Measure(games, report.Balls);
         return (report with
@@ -64,6 +60,10 @@ public static partial class LevelCheck
         var made = plan.Take(result.Thrown).ToArray();
         return new SearchResult(games.Play(made), Robustness.Measure(games, made), games.Games);
     }
+
+    /// <summary>The stored plan's proof unless the search found better.</summary>
+    private static SearchResult Better(SearchResult? stored, SearchResult search) =>
+        stored is not null && Rank(stored).CompareTo(Rank(search)) >= 0 ? stored : search;
 
     /// <summary>Wins over losses, wins that hold over those that do not, then stars, then the weakest throw's robustness.</summary>
     private static (bool, bool, int, float) Rank(SearchResult r) =>

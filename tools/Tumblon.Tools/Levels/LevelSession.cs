@@ -34,16 +34,18 @@ public sealed class LevelSession : IDisposable
     private readonly FrameLoop _loop;
     private readonly Hand _hand;
     private readonly FramePath _path;
+    private readonly int _restFrames;
 
     /// <summary>A body slower than this (units/s, degrees/s) counts as resting.</summary>
     public const float RestSpeed = 0.05f;
     public const float RestTurnSpeed = 5f;
 
     /// <summary>
-    /// Frames every body must have rested in a row before the world counts as at rest: longer than the 2 s a box
-    /// lies on the ground before it vanishes, so what stands on a resting box is still watched when it goes.
+    /// Frames every body must have rested in a row before the world counts as at rest: longer than the half second
+    /// a hit ice piece waits before it shatters, and in a level with boxes longer than the 2 s a box lies on the
+    /// ground before it vanishes, so what stands on it is still watched when it goes.
     /// </summary>
-    public const int RestFrames = 150;
+    public const int RestFrames = 45, RestFramesWithBoxes = 150;
 
     private LevelSession(GameBootstrap boot, string dataFolder, bool scripted, FramePath path)
     {
@@ -52,6 +54,7 @@ public sealed class LevelSession : IDisposable
         _loop = new FrameLoop(boot);
         _hand = new Hand(this);
         _path = path;
+        _restFrames = boot.Engine.Scene.FindFirst<BoxDestroy>() is null ? RestFrames : RestFramesWithBoxes;
         Manager = boot.Engine.Scene.FindFirst<GameManager>();
         _balloons = boot.Engine.Scene.FindAll<BalloonMove>();
         Bonus = boot.Engine.Scene.FindFirst<BonusManager>();
@@ -119,7 +122,7 @@ public sealed class LevelSession : IDisposable
     public int RestingFrames { get; private set; }
 
     /// <summary>Nothing has moved for <see cref="RestFrames"/> frames: what a throw set off has come to rest.</summary>
-    public bool AtRest => RestingFrames >= RestFrames;
+    public bool AtRest => RestingFrames >= _restFrames;
 
     public int BottlesDown => Global.count;
 
