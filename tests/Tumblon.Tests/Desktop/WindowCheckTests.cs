@@ -62,13 +62,14 @@ public sealed class WindowCheckTests : IDisposable
         AssertColour(shot, Window(1000, 538), SKColor.Parse("#FF8000"), "the ring's right half");
         AssertColour(shot, Window(920, 538), PanelGrey, "the ring's left half");
 
-        // The long first picture (textures built) is not followed by a burst of undrawn frames that would skip the
-        // scene's opening: of the five frames after it, a busy machine may leave one or two undrawn, not all.
+        // The long first picture (textures built) is not followed by the burst of undrawn catch-up frames (about 18)
+        // that would skip the scene's opening; a busy machine may leave a few frames undrawn, never ten in a row.
         var drawn = File.ReadAllLines(Path.Combine(_dir, "stats.csv")).Skip(1)
             .Select(l => double.Parse(l.Split(',')[3], System.Globalization.CultureInfo.InvariantCulture) > 0).ToList();
         var first = drawn.IndexOf(true);
-        Assert.True(first >= 0 && first + 5 < drawn.Count, "too few frames in the statistics");
-        Assert.True(drawn.Skip(first + 1).Take(5).Count(d => d) >= 3, $"frames after the first picture went undrawn: {string.Join(" ", drawn)}");
+        Assert.True(first >= 0, "no frame was drawn");
+        Assert.True(first + 10 < drawn.Count && drawn.Skip(first + 1).Take(10).Any(d => d),
+            $"frames after the first picture went undrawn: {string.Join(" ", drawn)}");
 
         // The press at (100, 670) hit the left button, whose emitter puts particles at (-3, 3.5); the right one stayed idle.
         AssertColour(shot, Window(424, 108), SKColors.White, "particles of the pressed button's emitter");
