@@ -5,7 +5,8 @@ namespace Tumblon.Text;
 
 /// <summary>
 /// Lays a text out in its box: paragraphs at "\n", each shaped, wrapped at the box width, its lines put in
-/// visual order and aligned; lines are spaced by the tallest used face's line height times the line spacing.
+/// visual order and aligned; lines are spaced by the primary face's line height times the line spacing, and further
+/// apart wherever one line's ink would otherwise reach the next one's.
 /// Positions are relative to the box's top left corner; text wider or taller than the box runs past it.
 /// </summary>
 internal sealed class TextLayout
@@ -43,17 +44,19 @@ internal sealed class TextLayout
         using var primaryFont = primary.CreateFont(size);
         var metrics = primaryFont.Metrics;
         var ascent = -metrics.Ascent;
-        var lineHeight = LineHeight(lines, primary, size) * request.LineSpacing;
-        var blockHeight = ascent + metrics.Descent + (lines.Count - 1) * lineHeight;
+        var steps = LineSteps(lines, (metrics.Descent - metrics.Ascent + metrics.Leading) * request.LineSpacing, size);
+        var blockHeight = ascent + metrics.Descent + steps.Sum();
         var top = VerticalPlace(request.Alignment) * (Math.Max(request.BoxHeight, 0f) - blockHeight);
         var glyphs = new List<PlacedGlyph>();
         var widest = 0f;
+        var down = 0f;
         for (var l = 0; l < lines.Count; l++)
         {
+            if (l > 0) down += steps[l - 1];
             var line = lines[l];
             widest = Math.Max(widest, line.Width);
             var x = HorizontalPlace(request.Alignment) * (Math.Max(request.BoxWidth, 0f) - line.Width);
-            var baseline = MathF.Round(top + ascent + l * lineHeight); // whole pixels keep stems and bars crisp
+            var baseline = MathF.Round(top + ascent + down); // whole pixels keep stems and bars crisp
             foreach (var piece in line.Pieces)
             {
                 var run = piece.Run;
@@ -69,26 +72,60 @@ internal sealed class TextLayout
     }
 
     /// <summary>
-    /// The line height of the tallest face the lines use, the primary face's at least: a fallback face with taller
-    /// letters (Arabic under a Latin display font) spaces its lines by its own height, so they never touch. The first
-    /// baseline stays the primary face's, so a single line sits where it always did.
+    /// The baseline-to-baseline steps between the lines: the line height asked for, or more where a line's ink
+    /// (the tall marks of an Arabic fallback under a Latin display font) would come within a small gap of the next
+    /// line's. Ink is measured rather than the faces' own line heights taken, since those run from far too tight (a
+    /// descender written with the wrong sign) to twice the size.
     /// </summary>
-    private static float LineHeight(List<Line> lines, StyledFace primary, float size)
+    private static float[] LineSteps(List<Line> lines, float lineHeight, float size)
     {
-        var height = 0f;
-        var seen = new HashSet<StyledFace>();
-        void Take(StyledFace face)
+        var steps = new float[Math.Max(0, lines.Count - 1)];
+        if (steps.Length == 0) return steps;
+        var fonts = new Dictionary<StyledFace, SKFont>();
+        try
         {
-            if (!seen.Add(face)) return;
-            using var font = face.CreateFont(size);
-            var m = font.Metrics;
-            height = Math.Max(height, m.Descent - m.Ascent + m.Leading);
+            var previous = InkExtent(lines[0], fonts, size);
+            for (var l = 1; l < lines.Count; l++)
+            {
+                var next = InkExtent(lines[l], fonts, size);
+                var clear = previous.Below + next.Above + size * InkGap;
+                steps[l - 1] = previous.Empty || next.Empty ? lineHeight : Math.Max(lineHeight, clear);
+                previous = next;
+            }
         }
-        Take(primary);
-        foreach (var line in lines)
-            foreach (var piece in line.Pieces)
-                Take(piece.Run.Face);
-        return height;
+        finally
+        {
+            foreach (var font in fonts.Values) font.Dispose();
+        }
+        return steps;
+    }
+
+    private const float InkGap = 0.06f;
+
+    private readonly record struct Extent(float Above, float Below, bool Empty);
+
+    /// <summary>How far a line's ink reaches above and below its baseline.</summary>
+    private static Extent InkExtent(Line line, Dictionary<StyledFace, SKFont> fonts, float size)
+    {
+        float above = 0f, below = 0f;
+        var empty = true;
+        foreach (var piece in line.Pieces)
+        {
+            var run = piece.Run;
+            if (!fonts.TryGetValue(run.Face, out var font)) fonts[run.Face] = font = run.Face.CreateFont(size);
+            var count = piece.End - piece.First;
+            var bounds = new SKRect[count];
+            font.GetGlyphWidths(run.Glyphs.AsSpan(piece.First, count), Span<float>.Empty, bounds);
+            for (var g = 0; g < count; g++)
+            {
+                if (bounds[g].IsEmpty) continue;
+                var dy = run.OffsetsY[piece.First + g];
+                above = Math.Max(above, -(bounds[g].Top + dy));
+                below = Math.Max(below, bounds[g].Bottom + dy);
+                empty = false;
+            }
+        }
+        return new Extent(above, below, empty);
     }
 
     private static void LayParagraph(StyledText styled, int start, int end, FontChain chain, in TextRequest request, TextShaper shaper, List<Line> lines)

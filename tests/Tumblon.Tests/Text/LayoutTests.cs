@@ -61,6 +61,18 @@ public sealed class LayoutTests(BundledFonts fonts)
     }
 
     [Theory]
+    [InlineData("Fonts/CARTERONE", "تهانينا!", "لقد أنهيت")]
+    [InlineData("Fonts/Regular", "تهانينا!", "لقد أنهيت")]
+    [InlineData("Fonts/CARTERONE", "Congratulations!", "You have cleared")]
+    [InlineData("Fonts/CARTERONE", "おめでとう！", "初級レベルを")]
+    public void Stacked_lines_never_touch(string font, string first, string second)
+    {
+        float Ink(string text) => Draw(text, width: 0f, height: 0f, font: font, size: 40f).InkBounds.Height;
+        var stacked = Ink(first + "\n" + second);
+        Assert.True(stacked >= Ink(first) + Ink(second), $"{stacked} < {Ink(first)} + {Ink(second)}");
+    }
+
+    [Theory]
     [InlineData("Unbelievable", 150f, 40f)]
     [InlineData("one\ntwo\nthree\nfour", 400f, 110f)]
     [InlineData("You have cleared all the intermediate levels of the desert world.", 400f, 60f)]
