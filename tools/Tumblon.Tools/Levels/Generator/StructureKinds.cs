@@ -68,23 +68,11 @@ public static class StructureKinds
                 Tower(b, d.Width, d.Storeys, Material, Span, Centre, 0f);
                 break;
             case "ledges":
-                for (var i = 0; i < d.Width; i++)
-                {
-                    var x = Centre(i, d.Width, 2.6f);
-                    var bottom = MathF.Round(0.8f + 4f * random.NextSingle(), 2);
-                    var ledge = b.Ledge("StoneLedge", $"Ledge {i + 1}", x, bottom);
-                    if (d.Storeys > 1) b.Bay(Material(0), $"Ledge {i + 1} Stand", x, ledge.Top, d.Storeys - 1);
-                }
+                // Ledges low and high; from two storeys a stand of blocks on each.
+                Shelves(b, d, random, Material, "StoneLedge", "Ledge", 2.6f, 0.8f, 4f, d.Storeys - 1, 1);
                 break;
             case "floating":
-                for (var i = 0; i < d.Width; i++)
-                {
-                    var x = Centre(i, d.Width, 3.4f);
-                    var bottom = MathF.Round(1.5f + 3f * random.NextSingle(), 2);
-                    var platform = b.Ledge("StonePlatform", $"Platform {i + 1}", x, bottom);
-                    var floorTop = platform.Top;
-                    for (var s = 0; s < d.Storeys; s++) floorTop = b.Bay(Material(s), $"Platform {i + 1} Storey {s + 1}", x, floorTop, 2);
-                }
+                Shelves(b, d, random, Material, "StonePlatform", "Platform", 3.4f, 1.5f, 3f, d.Storeys, 2);
                 break;
             case "moving":
                 for (var i = 0; i < d.Width; i++)
@@ -104,6 +92,21 @@ public static class StructureKinds
                     else b.Reserved.Add((glider.Right, glider.Bottom, glider.Right + 3f, glider.Top + Load));
                 }
                 break;
+        }
+    }
+
+    /// <summary>
+    /// Fixed ledges side by side at heights the seed picks between <paramref name="lowest"/> and that plus
+    /// <paramref name="range"/>, each with <paramref name="bays"/> bays of <paramref name="blocks"/> blocks on it.
+    /// </summary>
+    private static void Shelves(StructureBuilder b, LevelDescription d, Random random, Func<int, string> material,
+        string template, string name, float step, float lowest, float range, int bays, int blocks)
+    {
+        for (var i = 0; i < d.Width; i++)
+        {
+            var x = (i - (d.Width - 1) / 2f) * step;
+            var top = b.Ledge(template, $"{name} {i + 1}", x, MathF.Round(lowest + range * random.NextSingle(), 2)).Top;
+            for (var s = 0; s < bays; s++) top = b.Bay(material(s), $"{name} {i + 1} Storey {s + 1}", x, top, blocks);
         }
     }
 
