@@ -33,6 +33,28 @@ public sealed class SpecialLevelsTests : IDisposable
     }
 
     [Fact]
+    public void A_swing_and_timed_boxes_move_by_design_but_a_bottle_the_swing_strikes_does_not_stand()
+    {
+        // The boxes drop onto a ledge of their own at 3 and 9 s, the swing sweeps the air: the level stands.
+        var clear = _levels.Level("Clear", """
+            { "template": "Swing", "position": [2, 4] },
+            { "template": "StoneLedge", "name": "Catch", "position": [5, -1] },
+            { "template": "TimedBoxes", "position": [4.4, 2] },
+            { "template": "StoneLedge", "name": "Ledge", "position": [9, 0] },
+            { "template": "Bottle", "name": "Bottle", "position": [9, 0.735] }
+            """);
+        Assert.Empty(StabilityCheck.Run(clear, _levels.Folders));
+
+        // A swing that sweeps into a bottle on a ledge still moves it: that is a level falling by itself.
+        var struck = _levels.Level("Struck", """
+            { "template": "StoneLedgeShort", "name": "Ledge", "position": [6, -0.8] },
+            { "template": "Bottle", "name": "Bottle", "position": [6, -0.065] },
+            { "template": "Swing", "position": [5, 2] }
+            """);
+        Assert.Contains(StabilityCheck.Run(struck, _levels.Folders), m => m.Contains("Bottle"));
+    }
+
+    [Fact]
     public void A_build_up_is_checked_once_it_stands_and_its_bottles_count_towards_the_target()
     {
         var level = _levels.Level("Built", """

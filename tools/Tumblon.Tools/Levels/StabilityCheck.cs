@@ -12,7 +12,8 @@ namespace Tumblon.Tools.Levels;
 /// Runs a level for 10 s with no throw and lists every piece with a dynamic body (bottles, blocks, boxes, whatever a
 /// template adds) that fell, moved or vanished by itself: a level must stand until the player acts. In the first
 /// second pieces may settle a little onto what they stand on (a stack sinks by a few hundredths); after that they
-/// must keep still. The balls are the slingshot's and move by design.
+/// must keep still. The balls are the slingshot's, a swing never comes to rest and timed boxes drop on their clock:
+/// they move by design.
 /// </summary>
 public static class StabilityCheck
 {
@@ -39,9 +40,14 @@ public static class StabilityCheck
         using var session = LevelSession.Open(scene, sceneFolders);
         // A structure built up in front of the player stands from the moment it is complete.
         while (!session.Built && session.Frame < MaxBuildFrames) session.Step();
+        var dropped = session.Engine.Scene.FindAll<boxFall>()
+            .SelectMany(f => new[] { f.box1, f.box2, f.box3, f.box4, f.box5 })
+            .OfType<SceneObject>()
+            .ToHashSet();
         var pieces = session.Engine.Scene.FindAll<RigidBody>()
             .Where(b => b.BodyType == BodyKind.Dynamic && b.Object.Tag != Tags.Ball)
             .Select(b => b.Object)
+            .Where(o => o.GetComponent<swingscript>() is null && !dropped.Contains(o))
             .Distinct()
             .Select(o => new Piece(o, o.Path, Pose(o)))
             .ToList();
