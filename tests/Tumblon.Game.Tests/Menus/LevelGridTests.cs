@@ -72,7 +72,7 @@ public class LevelGridTests
     [Fact]
     public void A_level_whose_scene_is_not_in_the_build_is_shown_locked_and_cannot_be_pressed()
     {
-        using var rig = new MenuRig(Progress.UnlockGrant).Open("LEVEL_SELECT_BEGINNER");
+        using var rig = new MenuRig(Progress.UnlockGrant).Without("LEVEL114").Open("LEVEL_SELECT_BEGINNER");
         var missing = rig.Get<Button>(Forest + "Level 114");
         Assert.False(missing.Interactable);
         Assert.Equal("locked", StarsShown(rig, Forest + "Level 114"));

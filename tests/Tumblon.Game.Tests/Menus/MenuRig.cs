@@ -46,6 +46,20 @@ public sealed class MenuRig : IDisposable
         Engine.Scenes.Source = catalog;
     }
 
+    /// <summary>Leaves <paramref name="scenes"/> out of the catalogue, as a build that does not have those levels yet.</summary>
+    public MenuRig Without(params string[] scenes)
+    {
+        Engine.Scenes.Source = new SceneSourceWithout(Engine.Scenes.Source!, scenes);
+        return this;
+    }
+
+    private sealed class SceneSourceWithout(ISceneSource inner, string[] left) : ISceneSource
+    {
+        public bool Contains(string sceneName) => !left.Contains(sceneName) && inner.Contains(sceneName);
+        public IPreparedScene? Prepare(string sceneName) => left.Contains(sceneName) ? null : inner.Prepare(sceneName);
+        public string? FileHash(string sceneName) => left.Contains(sceneName) ? null : inner.FileHash(sceneName);
+    }
+
     /// <summary>Loads <paramref name="scene"/> and runs one frame, so every component has started.</summary>
     public MenuRig Open(string scene)
     {
