@@ -381,6 +381,6 @@ public sealed class AdScript : Component
     {
         if (PopUpManager.continueVideoPup is { } popup && popup.Exists()) popup.SetActive(false);
         Global.isContinuePopActive = false;
-        SceneLoader.LoadAScene(engine, "LEVEL" + (Global.currentLevel + 1).ToString(CultureInfo.InvariantCulture));
+        SceneLoader.LoadAScene(engine, LevelNumbers.NextLevelSceneName(Global.currentLevel, Global.world));
     }
 }

@@ -27,8 +27,11 @@ public static class LevelNumbers
         _ => "LEVEL" + level,
     };
 
-    /// <summary>The scene that next level and the rewarded skip open, whatever the mode letter.</summary>
-    public static string NextLevelSceneName(int level) => "LEVEL" + (level + 1);
+    /// <summary>
+    /// The scene that next level and the rewarded skip open: the following level of the same mode, so an
+    /// Intermediate or Hard player stays in that mode (and its stars go to the level that was played).
+    /// </summary>
+    public static string NextLevelSceneName(int level, string world) => LevelSceneName(level + 1, world);
 
     /// <summary>Bonus levels are 10, 20, …, 100.</summary>
     public static bool IsBonusLevel(int level) => level is >= 10 and <= 100 && level % 10 == 0;

@@ -12,7 +12,7 @@ public static class NextLevelButton
     public static void Show(GameEngine engine, SceneObject? levelup)
     {
         if (levelup is null) return;
-        var next = LevelNumbers.NextLevelSceneName(Global.currentLevel);
+        var next = LevelNumbers.NextLevelSceneName(Global.currentLevel, Global.world);
         if (engine.Scenes.Source is { } scenes && !scenes.Contains(next)) return;
         levelup.SetActive(true);
     }

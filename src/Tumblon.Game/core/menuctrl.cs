@@ -20,7 +20,7 @@ public sealed class menuctrl : Component
     {
         Global.retryCount = 0;
         ClickCue.Play(Engine);
-        SceneLoader.LoadAScene(Engine, LevelNumbers.NextLevelSceneName(Global.currentLevel));
+        SceneLoader.LoadAScene(Engine, LevelNumbers.NextLevelSceneName(Global.currentLevel, Global.world));
         if (Global.currentLevel == 50) levelup?.SetActive(false);
     }
 

@@ -22,14 +22,14 @@ public class LevelNumbersTests
         Assert.Equal(shown, LevelNumbers.DisplayNumber(level, world));
 
     [Theory]
-    [InlineData(7, "T", "BALLOON_LEVEL7", "BALLOON_LEVEL7", "LEVEL8")]
-    [InlineData(65, "I", "INTER_LEVEL65", "INTER_LEVEL65", "LEVEL66")]
+    [InlineData(7, "T", "BALLOON_LEVEL7", "BALLOON_LEVEL7", "BALLOON_LEVEL8")]
+    [InlineData(65, "I", "INTER_LEVEL65", "INTER_LEVEL65", "INTER_LEVEL66")]
     [InlineData(12, "N", "level12", "LEVEL12", "LEVEL13")]
     [InlineData(70, "E", "level70", "LEVEL70", "LEVEL71")]
     public void Keys_and_scene_names_follow_the_mode_letter(int level, string world, string starKey, string scene, string next)
     {
         Assert.Equal(starKey, StoreKeys.StarKey(level, world));
         Assert.Equal(scene, LevelNumbers.LevelSceneName(level, world));
-        Assert.Equal(next, LevelNumbers.NextLevelSceneName(level));
+        Assert.Equal(next, LevelNumbers.NextLevelSceneName(level, world));
     }
 }

@@ -8,8 +8,8 @@ public class NavigationTests
 {
     [Theory]
     [InlineData("N", 12, "LEVEL12", "LEVEL13")]
-    [InlineData("I", 65, "INTER_LEVEL65", "LEVEL66")]
-    [InlineData("T", 7, "BALLOON_LEVEL7", "LEVEL8")]
+    [InlineData("I", 65, "INTER_LEVEL65", "INTER_LEVEL66")]
+    [InlineData("T", 7, "BALLOON_LEVEL7", "BALLOON_LEVEL8")]
     [InlineData("E", 70, "LEVEL70", "LEVEL71")]
     public void Retry_and_next_level_open_the_scenes_of_the_mode_letter(string world, int level, string retry, string next)
     {
@@ -83,14 +83,18 @@ public class NavigationTests
     }
 
     [Theory]
-    [InlineData(12, new[] { "LEVEL12" }, false)]
-    [InlineData(12, new[] { "LEVEL12", "LEVEL13" }, true)]
-    [InlineData(9, null, true)]
-    public void The_next_level_button_shows_only_where_the_next_scene_exists(int level, string[]? scenes, bool shown)
+    [InlineData("N", 12, new[] { "LEVEL12" }, false)]
+    [InlineData("N", 12, new[] { "LEVEL12", "LEVEL13" }, true)]
+    [InlineData("N", 9, null, true)]
+    [InlineData("I", 70, new[] { "INTER_LEVEL70", "LEVEL71" }, false)]
+    [InlineData("T", 5, new[] { "BALLOON_LEVEL5", "LEVEL6" }, false)]
+    [InlineData("T", 5, new[] { "BALLOON_LEVEL5", "BALLOON_LEVEL6" }, true)]
+    public void The_next_level_button_shows_only_where_the_next_scene_exists(string world, int level, string[]? scenes, bool shown)
     {
         using var game = ProcessState.BeginGame("a navigation test");
         var engine = new GameEngine();
         if (scenes is not null) engine.Scenes.Source = new NamedScenes(scenes);
+        Global.world = world;
         Global.currentLevel = level;
         var next = engine.Scene.CreateObject("Next");
         next.SetActive(false);
