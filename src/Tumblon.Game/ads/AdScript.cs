@@ -243,7 +243,8 @@ public sealed class AdScript : Component
         {
             bonus.retry?.SetActive(true);
             bonus.menu?.SetActive(true);
-            bonus.levelup?.SetActive(true);
+            // Like the level panel's, the bonus panel's next button leads only to a level that exists.
+            NextLevelButton.Show(Engine, bonus.levelup);
         }
     }
 

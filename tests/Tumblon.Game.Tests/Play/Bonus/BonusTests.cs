@@ -97,6 +97,18 @@ public class BonusTests
         Assert.False(rig.Panel.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(20, new[] { "LEVEL20", "LEVEL21" }, true)]
+    [InlineData(40, new[] { "LEVEL40" }, false)]
+    public void The_bonus_panel_offers_the_next_level_only_where_its_scene_exists(int level, string[] scenes, bool shown)
+    {
+        using var rig = Rig(level, 1f, out var bonus);
+        rig.Engine.Scenes.Source = new NamedScenes(scenes);
+        rig.Run(4f);
+        Assert.True(bonus.retry!.ActiveSelf && bonus.menu!.ActiveSelf);
+        Assert.Equal(shown, bonus.levelup!.ActiveSelf);
+    }
+
     [Fact]
     public void The_first_bonus_level_of_a_run_freezes_time_behind_its_instructions_until_enter_and_the_next_one_does_not()
     {
