@@ -58,7 +58,7 @@ public sealed class LevelPlayer(string scene, IReadOnlyList<string> sceneFolders
             + bottles.Sum(b => b.Object.Exists() ? MathF.Min(2f, Vector3.Distance(b.Start, b.Object.Transform.Position)) : 0f)
             + blocks.Count(b => !b.Object.Exists());
         // A bottle that falls after the result panel is up no longer wins: only a win the game stored counts.
-        var stars = session.Won ? session.StoredStars : 0;
+        var stars = session.WonStars;
         return new PlayResult(stars > 0, stars, session.Thrown, session.BottlesDown, progress, session.Frame, [.. session.Events]);
     }
 

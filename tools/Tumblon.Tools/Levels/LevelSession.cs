@@ -137,6 +137,12 @@ public sealed class LevelSession : IDisposable
     /// <summary>The stars the game has stored for this level (0 while it is not won).</summary>
     public int StoredStars => _boot.Store.GetInt("level" + Global.currentLevel);
 
+    /// <summary>
+    /// The stars a won game keeps: what is stored at the win, or three in the levels that award three at the
+    /// camera's return, which comes after the win a play stops at. 0 unless won.
+    /// </summary>
+    public int WonStars => !Won ? 0 : GameManager.AwardsThreeStars(Global.currentLevel) ? 3 : StoredStars;
+
     /// <summary>The pointer events fed so far by <see cref="Throw"/>, in frame order.</summary>
     public IReadOnlyList<InputEvent> Events => _events;
 

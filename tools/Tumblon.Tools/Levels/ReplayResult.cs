@@ -42,7 +42,7 @@ public sealed record ReplayOutcome(bool Won, int Stars, int Thrown, long Frames,
         var clock = session.Bonus is { } bonus ? (long)MathF.Ceiling(bonus.timeLeft * 60f) : 0;
         var end = session.ScriptEnd + LevelPlayer.MaxFramesPerTurn + clock;
         while (!session.Won && !(session.Lost && (session.AtRest || session.BalloonPopped)) && session.Frame < end) session.Step();
-        var stars = session.Won ? session.StoredStars : 0;
+        var stars = session.WonStars;
         return new ReplayOutcome(stars > 0, stars, session.Thrown, session.Frame, session.Rubies);
     }
 

@@ -59,7 +59,7 @@ public partial class GameManager
     public static bool OfferExtraBall() =>
         !Global.rewardUsed
         && (AdScript.rewardLoaded || AdScript.vidnetRewardLoaded)
-        && Global.currentLevel is not (121 or 213)
+        && !AwardsThreeStars(Global.currentLevel)
         && Global.target - Global.count <= 2;
 
     /// <summary>Run by the camera return when enough bottles are down, before the camera starts moving.</summary>
@@ -90,7 +90,7 @@ public partial class GameManager
     {
         var r = birds.Count - Global.birdCount;
         if (r > 1) ShowStars(3);
-        else if (Global.currentLevel is 213 or 121) ShowStars(3);
+        else if (AwardsThreeStars(Global.currentLevel)) ShowStars(3);
         else if (r >= 1) ShowStars(2);
         else ShowStars(1);
     }
@@ -130,6 +130,9 @@ public partial class GameManager
         return modeText;
     }
 
+    /// <summary>Levels that always show and store three stars at the camera's return, and offer no extra ball.</summary>
+    public static bool AwardsThreeStars(int level) => level is 121 or 213;
+
     /// <summary>The earned stars for the balls left unthrown, stored only when better than the stored best.</summary>
     public static int EarnedStars(int regularBalls, int thrown)
     {
@@ -139,7 +142,7 @@ public partial class GameManager
 
     private void AwardStars(bool withSpecialLevels)
     {
-        var special = withSpecialLevels && Global.currentLevel is 213 or 121;
+        var special = withSpecialLevels && AwardsThreeStars(Global.currentLevel);
         var earned = special ? 3 : EarnedStars(birds.Count, Global.birdCount);
         LevelReplay.Won(earned);
         if (LevelReplay.ResultStore(Engine) is not { } store) return;
