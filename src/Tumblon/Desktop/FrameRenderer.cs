@@ -76,8 +76,9 @@ internal sealed class FrameRenderer : IDisposable
             if (label.RectTransform is not { Size: { X: > 0f, Y: > 0f } size }) continue;
             var content = label.Content;
             // A label filled in later still has its font opened and shaped once now, the slow part of a first text.
-            if (string.IsNullOrEmpty(content.Value)) content = content with { Value = FontSample };
-            _texts.Rasterize(content, size * raster, raster);
+            // The sample is drawn unboxed: it is never shown, so it must not shrink to fit or warn of a small box.
+            if (string.IsNullOrEmpty(content.Value)) _texts.Rasterize(content with { Value = FontSample }, Vector2.Zero, raster);
+            else _texts.Rasterize(content, size * raster, raster);
         }
     }
 

@@ -31,6 +31,8 @@ public sealed class WindowCheckTests : IDisposable
         // The scene's sounds went through the sound device (OpenAL's silent driver) without a complaint.
         Assert.DoesNotContain("[error]", log);
         Assert.DoesNotContain("No sound device", log);
+        // Texts made ready before they are filled in raise no false alarm of a text too big for its box.
+        Assert.DoesNotContain("runs past", log);
 
         // Not blank, and never stretched: black bars above and below, the camera's sky between.
         Assert.True(CountColours(shot) > 50, "the picture has almost no colours");
