@@ -40,7 +40,9 @@ internal sealed class SoundDevice : IAudioDevice, IDisposable
         {
             _failed = true;
             _stream = null;
-            Log.Warn($"No sound device ({ex.GetBaseException().Message}); the game runs silent.");
+            // The framework's own message for a missing card points at console output that is kept quiet here.
+            var reason = ex is NoAudioHardwareException ? "" : $" ({ex.GetBaseException().Message})";
+            Log.Warn($"No sound device{reason}; the game runs silent.");
             return false;
         }
     }
