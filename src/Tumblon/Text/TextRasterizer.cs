@@ -16,6 +16,9 @@ public sealed class TextRasterizer : IDisposable
     public const float MinFittedScale = 0.4f;
     public const float MinFittedSize = 12f;
 
+    /// <summary>How far a text may shrink to stay on its own lines instead of wrapping.</summary>
+    public const float MinUnwrappedScale = 0.8f;
+
     private readonly FontLibrary _fonts;
     private readonly bool _ownsFonts;
     private readonly TextShaper _shaper = new();
@@ -60,11 +63,13 @@ public sealed class TextRasterizer : IDisposable
         if (chain is null) return RasterizedText.Empty;
 
         var styled = StyledText.Parse(request.Text, request.Color, request.RichText);
-        // A text whose ink runs past its box shrinks (wrapping again at each size) down to a floor, so every language
-        // fits the boxes laid out for the shortest; past the floor it runs over and says so.
+        // A text a little too wide keeps its lines a little smaller; one whose ink still runs past its box shrinks
+        // (wrapping again at each size) down to a floor, so every language fits the boxes laid out for the shortest;
+        // past the floor it runs over and says so.
         var fitted = request;
-        var result = TextPainter.Paint(TextLayout.Build(styled, chain, fitted, _shaper), fitted);
         var floor = Math.Max(MinFittedSize, request.Size * MinFittedScale);
+        var layout = KeepLines(styled, chain, ref fitted, floor);
+        var result = TextPainter.Paint(layout, fitted);
         while (result.Overflows && IsBox(request) && fitted.Size > floor)
         {
             fitted = fitted with { Size = Math.Max(floor, fitted.Size * 0.92f) };
@@ -76,6 +81,24 @@ public sealed class TextRasterizer : IDisposable
                 $"{request.BoxWidth:0.#}×{request.BoxHeight:0.#} box: its ink covers {result.InkInBox}.");
         }
         return result;
+    }
+
+    // A text a little too wide for its box is set slightly smaller on its own lines rather than wrapped, so a short
+    // label is not split (a Japanese word broken before its last kana, a lone last word under a long line).
+    private TextLayout KeepLines(StyledText styled, FontChain chain, ref TextRequest fitted, float floor)
+    {
+        var wrapped = TextLayout.Build(styled, chain, fitted, _shaper);
+        var paragraphs = styled.Text.Count(c => c == '\n') + 1;
+        if (!IsBox(fitted) || wrapped.LineCount <= paragraphs) return wrapped;
+        var unwrapped = TextLayout.Build(styled, chain, fitted with { BoxWidth = 0f }, _shaper);
+        // Advances scale with the size, so one step lands near the size at which the widest line just fits.
+        var size = fitted.Size * fitted.BoxWidth / unwrapped.Width * 0.99f;
+        if (!(size >= fitted.Size * MinUnwrappedScale) || size < floor) return wrapped;
+        var smaller = fitted with { Size = size };
+        var kept = TextLayout.Build(styled, chain, smaller, _shaper);
+        if (kept.LineCount > paragraphs) return wrapped;
+        fitted = smaller;
+        return kept;
     }
 
     // Only a box with both sides set is a box to fit; world texts anchored at a point keep their size.

@@ -85,6 +85,22 @@ public sealed class LayoutTests(BundledFonts fonts)
         Assert.True(boxed.InkBounds.Height < free.InkBounds.Height || boxed.InkBounds.Width < free.InkBounds.Width);
     }
 
+    [Theory]
+    [InlineData("Fonts/CARTERONE", "ウィンドウ")]
+    [InlineData("Fonts/CARTERONE", "Reducir movimiento")]
+    [InlineData("Fonts/Regular", "Achieve 180 Stars from Intermediate\nto unlock Hard Levels.")]
+    public void A_text_a_little_too_wide_keeps_its_lines_smaller_and_a_much_wider_one_wraps(string font, string text)
+    {
+        var free = Draw(text, width: 0f, height: 0f, font: font);
+        var lines = text.Split('\n').Length;
+        var near = Draw(text, width: free.InkBounds.Width * 0.92f, height: 200f, font: font);
+        Assert.Equal(lines, near.LineCount);
+        Assert.False(near.Overflows, near.InkInBox.ToString());
+        var far = Draw(text, width: free.InkBounds.Width * 0.7f, height: 200f, font: font);
+        Assert.True(far.LineCount > lines, $"{far.LineCount} lines in a box 0.7 as wide");
+        Assert.False(far.Overflows, far.InkInBox.ToString());
+    }
+
     [Fact]
     public void Past_the_floor_a_text_runs_over_whole_rather_than_being_cut()
     {
