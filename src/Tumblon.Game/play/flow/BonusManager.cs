@@ -81,7 +81,8 @@ public partial class BonusManager : Component
         if (countdown is not null && timeLeft != _shownTime)
         {
             _shownTime = timeLeft;
-            countdown.Value = timeLeft.ToString(CultureInfo.InvariantCulture);
+            // The clock runs on past the end; the label stops at 0 rather than count seconds below nothing.
+            countdown.Value = Math.Max(timeLeft, 0f).ToString(CultureInfo.InvariantCulture);
         }
         if (timeLeft >= 1f) return;
         if (bonusPanel is not { ActiveSelf: true }) TimeOut(counter);

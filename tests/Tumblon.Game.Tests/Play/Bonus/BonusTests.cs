@@ -93,7 +93,9 @@ public class BonusTests
         rig.Run(3f);
         Assert.All(bonus.stars, star => Assert.True(star.ActiveSelf));
         Assert.All(new[] { bonus.levelup, bonus.menu, bonus.retry }, button => Assert.True(button!.ActiveSelf));
-        Assert.Equal("-3", bonus.countdown.Value);
+        // The clock has run 3 s past the end; its label stays at 0.
+        Assert.Equal(-3f, bonus.timeLeft);
+        Assert.Equal("0", bonus.countdown.Value);
         Assert.False(rig.Panel.ActiveSelf);
     }
 
