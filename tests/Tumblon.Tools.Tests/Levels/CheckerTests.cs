@@ -83,6 +83,18 @@ public sealed class CheckerTests : IDisposable
     }
 
     [Fact]
+    public void A_level_with_a_swinging_plank_comes_to_rest_between_throws()
+    {
+        var level = _levels.Level("Swing", FarBottle + """
+            , { "template": "Swing", "name": "Swing", "position": [2, 4], "components": { "swingscript": { "velocityThreshold": 50 } } }
+            """);
+        using var session = LevelSession.Open(level, _levels.Folders);
+        while (!session.AtRest && session.Frame < 600) session.Step();
+
+        Assert.True(session.AtRest, "the swing kept the level from ever resting, so no second throw would be made");
+    }
+
+    [Fact]
     public void A_bottle_that_falls_long_after_the_next_ball_is_ready_counts_for_the_throw_before()
     {
         // A bottle on three boxes: each box vanishes 2 s after it lands, so the bottle reaches the ground after some

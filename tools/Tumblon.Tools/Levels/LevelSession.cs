@@ -222,7 +222,9 @@ public sealed class LevelSession : IDisposable
         var moving = false;
         foreach (var body in _bodies)
         {
-            if (body.BodyType != BodyKind.Dynamic || body.IsSleeping || Still(body.Velocity, body.AngularVelocity)) continue;
+            // A swing never comes to rest; waiting for it would hold back every throw after the first.
+            if (body.BodyType != BodyKind.Dynamic || body.IsSleeping || Still(body.Velocity, body.AngularVelocity)
+                || body.Object.GetComponent<swingscript>() is not null) continue;
             var carrier = _bodies.Where(c => c.BodyType == BodyKind.Kinematic && c.Object.Tag != Tags.Ball)
                 .MinBy(c => Vector3.DistanceSquared(c.Transform.Position, body.Transform.Position));
             if (carrier is null) return true;
