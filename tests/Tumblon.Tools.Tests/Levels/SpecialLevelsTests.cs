@@ -81,6 +81,32 @@ public sealed class SpecialLevelsTests : IDisposable
         Assert.True(manager.gameOverPanel!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("INTER_LEVEL70", "I")]
+    [InlineData("BALLOON_LEVEL50", "T")]
+    public void A_mode_s_last_level_won_with_its_stored_script_shows_the_mode_s_completion_text_and_no_next_button(string scene, string world)
+    {
+        using var session = LevelSession.Open(scene, [], new LevelFiles(LevelFiles.DefaultRoot).Solution(scene));
+        // The level grid of the mode sets its letter, which the level's start leaves as it is.
+        var previous = Global.world;
+        Global.world = world;
+        try
+        {
+            while (!session.Won && session.Frame < 90 * 60) session.Step();
+            Assert.True(session.Won, $"the stored script did not win (frame {session.Frame}, {session.BottlesDown} bottle(s) down)");
+            var manager = session.Manager!;
+            while (!manager.gameOverPanel!.ActiveSelf && session.Frame < 120 * 60) session.Step();
+            for (var i = 0; i < 120; i++) session.Step();
+            Assert.True(manager.gameOverPanel.ActiveSelf);
+            Assert.Equal(world == "T" ? manager.HardLevelCompletedText() : manager.desertWorldCompletedText(), manager.txt!.Value);
+            Assert.False(manager.levelup!.ActiveSelf);
+        }
+        finally
+        {
+            Global.world = previous;
+        }
+    }
+
     [Fact]
     public void The_bonus_level_run_for_35_s_with_enter_pressed_at_frame_30_ends_with_three_stars_and_its_ruby_count_stored()
     {

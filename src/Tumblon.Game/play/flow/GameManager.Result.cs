@@ -3,7 +3,10 @@ using Tumblon.Game.Ads;
 using Tumblon.Game.Audio;
 using Tumblon.Game.Core;
 using Tumblon.Game.Replays;
+using Tumblon.Game.Text;
+using Tumblon.Game.Text.Catalogue;
 using Tumblon.Platform.Engine;
+using Tumblon.Platform.Services;
 using Tumblon.Platform.Tweening;
 using Tumblon.Platform.UI;
 
@@ -116,19 +119,21 @@ public partial class GameManager
 
     public string getLevelClearedText()
     {
-        var modeText = (Global.world, Global.currentLevel) switch
-        {
-            ("I", 70) => desertWorldCompletedText(),
-            ("N", 40) => forestWorldCompletedText(),
-            ("E", 90) => expertWorldCompletedText(),
-            ("L", 120) => logicWorldCompletedText(),
-            ("T", 50) => HardLevelCompletedText(),
-            _ => null,
-        };
-        if (modeText is null) return LocalizedLevelClearedText();
+        if (ModeCompletion(Global.world, Global.currentLevel) is not { } modeText) return LocalizedLevelClearedText();
         levelup?.SetActive(false);
-        return modeText;
+        return modeText.For(SystemLanguageQuery.Current);
     }
+
+    /// <summary>The congratulation that closes a mode on its last level, or null on any other level.</summary>
+    public static LocalizedText? ModeCompletion(string world, int level) => (world, level) switch
+    {
+        ("I", 70) => GameManagerCatalogue.DesertWorldCompleted,
+        ("N", 40) => GameManagerCatalogue.ForestWorldCompleted,
+        ("E", 90) => GameManagerCatalogue.ExpertWorldCompleted,
+        ("L", 120) => GameManagerCatalogue.LogicWorldCompleted,
+        ("T", 50) => GameManagerCatalogue.HardLevelCompleted,
+        _ => null,
+    };
 
     /// <summary>Levels that always show and store three stars at the camera's return, and offer no extra ball.</summary>
     public static bool AwardsThreeStars(int level) => level is 121 or 213;

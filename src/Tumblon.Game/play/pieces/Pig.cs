@@ -153,12 +153,16 @@ public partial class Pig : Component
 
     public void explodebottle() => ShatterEffects.Shatter(this, _shatter, remember: true);
 
-    /// <summary>The win headline; level 50 closes the forest and hides the next-level button.</summary>
+    /// <summary>
+    /// The win headline; level 50 closes the forest and hides the next-level button. A mode's last level shows the
+    /// mode's congratulation here too, as the camera's return would, so a late last bottle does not lose it.
+    /// </summary>
     public string getLevelClearedText()
     {
-        if (Global.currentLevel != 50) return LocalizedLevelClearedText();
+        var modeText = GameManager.ModeCompletion(Global.world, Global.currentLevel)?.For(SystemLanguageQuery.Current);
+        if (modeText is null && Global.currentLevel != 50) return LocalizedLevelClearedText();
         levelup?.SetActive(false);
-        return forestWorldCompletedText();
+        return modeText ?? forestWorldCompletedText();
     }
 
     public void GameOverDealy()
