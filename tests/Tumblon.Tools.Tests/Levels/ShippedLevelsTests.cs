@@ -18,11 +18,25 @@ public sealed class ShippedLevelsTests
     private static List<string> ShippedLevels() =>
         [.. new SceneCatalog(ComponentRegistry.WithPlatform(Hosting.GameBootstrap.GameAssembly)).Names.Where(LevelCheck.IsLevel).Order(StringComparer.Ordinal)];
 
-    [Fact]
-    public void The_forest_levels_and_the_first_balloon_level_are_shipped()
+    /// <summary>The numbers each scene kind must cover: every world, mode and bonus level the menus can open.</summary>
+    public static TheoryData<string, string, int, int, int> CatalogueRanges => new()
     {
-        Assert.Superset(new HashSet<string> { "LEVEL1", "LEVEL2", "LEVEL3", "LEVEL4", "LEVEL5", "LEVEL6", "LEVEL7", "LEVEL8", "LEVEL9", "LEVEL10", "LEVEL11", "LEVEL12", "BALLOON_LEVEL1" },
-            ShippedLevels().ToHashSet());
+        { "Beginner mode, forest, desert and snow worlds", "LEVEL", 1, 40, 1 },
+        { "the bonus levels after the first forty", "LEVEL", 50, 100, 10 },
+        { "Expert mode", "LEVEL", 61, 90, 1 },
+        { "Logical mode and the forest world's second half", "LEVEL", 101, 124, 1 },
+        { "the desert world's second half", "LEVEL", 213, 224, 1 },
+        { "Intermediate mode", "INTER_LEVEL", 1, 70, 1 },
+        { "Hard mode", "BALLOON_LEVEL", 1, 50, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CatalogueRanges))]
+    public void Every_level_number_of_the_catalogue_has_its_scene(string range, string kind, int first, int last, int step)
+    {
+        var shipped = ShippedLevels().ToHashSet();
+        var missing = Enumerable.Range(0, (last - first) / step + 1).Select(i => $"{kind}{first + i * step}").Where(l => !shipped.Contains(l)).ToList();
+        Assert.True(missing.Count == 0, $"{range}: {string.Join(", ", missing)} missing");
     }
 
     [Fact]
