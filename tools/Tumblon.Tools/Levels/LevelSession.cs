@@ -143,6 +143,9 @@ public sealed class LevelSession : IDisposable
     /// </summary>
     public int WonStars => !Won ? 0 : GameManager.AwardsThreeStars(Global.currentLevel) ? 3 : StoredStars;
 
+    /// <summary>A swing's plank, which never comes to rest: neither rest between throws nor standing waits for it.</summary>
+    public static bool SwingsForEver(SceneObject piece) => piece.GetComponent<swingscript>() is not null;
+
     /// <summary>The pointer events fed so far by <see cref="Throw"/>, in frame order.</summary>
     public IReadOnlyList<InputEvent> Events => _events;
 
@@ -222,9 +225,9 @@ public sealed class LevelSession : IDisposable
         var moving = false;
         foreach (var body in _bodies)
         {
-            // A swing never comes to rest; waiting for it would hold back every throw after the first.
+            // Waiting for a swing to rest would hold back every throw after the first.
             if (body.BodyType != BodyKind.Dynamic || body.IsSleeping || Still(body.Velocity, body.AngularVelocity)
-                || body.Object.GetComponent<swingscript>() is not null) continue;
+                || SwingsForEver(body.Object)) continue;
             var carrier = _bodies.Where(c => c.BodyType == BodyKind.Kinematic && c.Object.Tag != Tags.Ball)
                 .MinBy(c => Vector3.DistanceSquared(c.Transform.Position, body.Transform.Position));
             if (carrier is null) return true;

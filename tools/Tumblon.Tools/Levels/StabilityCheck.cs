@@ -47,7 +47,7 @@ public static class StabilityCheck
         var pieces = session.Engine.Scene.FindAll<RigidBody>()
             .Where(b => b.BodyType == BodyKind.Dynamic && b.Object.Tag != Tags.Ball)
             .Select(b => b.Object)
-            .Where(o => o.GetComponent<swingscript>() is null && !dropped.Contains(o))
+            .Where(o => !LevelSession.SwingsForEver(o) && !dropped.Contains(o))
             .Distinct()
             .Select(o => new Piece(o, o.Path, Pose(o)))
             .ToList();
