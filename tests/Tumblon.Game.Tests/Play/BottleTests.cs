@@ -14,7 +14,7 @@ namespace Tumblon.Game.Tests.Play;
 public class BottleTests
 {
     /// <summary>A falling bottle wired to the rig's panel, dropped from <paramref name="height"/> above the ground.</summary>
-    private static Pig Bottle(LevelRig rig, string name, Vector2 at)
+    internal static Pig Bottle(LevelRig rig, string name, Vector2 at)
     {
         var o = rig.Scene.CreateObject(name);
         o.Tag = Tags.Bottle;

@@ -18,7 +18,8 @@ public partial class GameManager
 {
     public void checkResult()
     {
-        if (isReward) return;
+        // A lost level (a popped balloon) already has its panel and buttons, and can be won no more.
+        if (isReward || IsLost) return;
         if (Global.count < target)
         {
             LossPath();
