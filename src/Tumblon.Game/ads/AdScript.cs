@@ -110,6 +110,20 @@ public sealed class AdScript : Component
         });
     }
 
+    /// <summary>
+    /// Whether a rewarded video can be shown now. The networks are asked again, so a video that finished loading
+    /// after the level started (the first level after launch requests the first one) is offered too.
+    /// </summary>
+    public static bool RewardedVideoReady()
+    {
+        Quietly("asking for loaded videos", () =>
+        {
+            rewardLoaded |= rewardBasedVideo?.IsLoaded ?? false;
+            vidnetRewardLoaded |= Video?.IsReady(rewarded_Video) ?? false;
+        });
+        return rewardLoaded || vidnetRewardLoaded;
+    }
+
     private void BannerStep()
     {
         if (Primary is not { } primary) return;

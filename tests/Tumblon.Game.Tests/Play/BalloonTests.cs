@@ -7,6 +7,7 @@ using Tumblon.Platform.Audio;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.Physics;
 using Tumblon.Platform.Rendering;
+using Tumblon.Platform.SceneFiles;
 
 namespace Tumblon.Game.Tests.Play;
 
@@ -186,5 +187,38 @@ public class BalloonTests
         rig.Run(1f);
         Assert.False(balloon.Popped);
         Assert.True(balloon.Object.Exists());
+    }
+
+    [Fact]
+    public void A_shipped_crate_dropped_on_a_shipped_balloon_pops_it_and_stays()
+    {
+        using var game = ProcessState.BeginGame("a crate over a balloon");
+        var folder = Directory.CreateTempSubdirectory("tumblon-crate").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "CrateOverBalloon.json"), """
+                { "objects": [
+                  { "template": "BalloonYellow", "name": "Balloon", "position": [0, 0], "components": { "BalloonMove": { "floatStrength": 0 } } },
+                  { "template": "Crate", "name": "Crate", "position": [0.1, 2] }
+                ] }
+                """);
+            var engine = new GameEngine();
+            var catalog = new SceneCatalog(ComponentRegistry.WithPlatform(typeof(Global).Assembly));
+            catalog.AddFolder(folder);
+            engine.Scenes.Source = catalog;
+            Assert.True(engine.Scenes.LoadNow("CrateOverBalloon"));
+            var balloon = engine.Scene.FindFirst<BalloonMove>()!;
+            var crate = engine.Scene.Find("Crate")!;
+            for (var i = 0; i < 90 && !balloon.Popped; i++) engine.RunFrame(LevelRig.Frame);
+            Assert.True(balloon.Popped, "the crate fell on the balloon and popped it");
+            Assert.Equal(Tags.Box, crate.Tag);
+            for (var i = 0; i < 40; i++) engine.RunFrame(LevelRig.Frame);
+            Assert.False(balloon.Object.Exists());
+            Assert.True(crate.Exists());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }
