@@ -198,7 +198,7 @@ public sealed class AdScript : Component
             _ => Global.AdGap4,
         };
         currentAdDisplayTime = Clock.Time;
-        if (currentAdDisplayTime - Global.lastAdDisplayTime > 60f) After(0f, showInterstitialAd);
+        if (AdGap.HasPassed(currentAdDisplayTime)) After(0f, showInterstitialAd);
         else After(0f, DoHandleAdClosed);
     }
 
@@ -208,7 +208,7 @@ public sealed class AdScript : Component
         if (!GameScript.isReplay || hasShownReplayAd) return;
         hasShownReplayAd = true;
         currentAdDisplayTime = Clock.Time;
-        if (currentAdDisplayTime - Global.lastAdDisplayTime > 60f && !LevelReplay.Watching) showZeltoInterstetial();
+        if (AdGap.HasPassed(currentAdDisplayTime) && !LevelReplay.Watching) showZeltoInterstetial();
         else Engine.Scenes.Load(GameScript.sceneName);
     }
 
