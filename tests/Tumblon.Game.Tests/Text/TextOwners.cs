@@ -103,6 +103,7 @@ public sealed class TextOwners
         new("TutorialScript.getText", TutorialScript.getText, "Touch and drag anywhere on screen,, \n Release to shoot..", HasVietnamese: true),
         new("ShareAndRate.getCopiedText", ShareAndRate.getCopiedText, "Copied! Paste it to share Tumblon with a friend."),
         new("ShareAndRate.getNoBrowserText", ShareAndRate.getNoBrowserText, "No browser could be opened. The address is copied: paste it into your browser."),
+        new("HouseCard.ModeOpen", static () => Game.Text.Catalogue.HouseCardCatalogue.ModeOpen.For(Platform.Services.SystemLanguageQuery.Current), "Open now: pick a level and play!"),
         new("ShareAndRate.getProText", ShareAndRate.getProText, "Every world open from the start, and no adverts.\nGet it from the store."),
     ];
 
