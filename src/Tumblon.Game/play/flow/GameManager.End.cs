@@ -1,5 +1,3 @@
-using Tumblon.Game.Ads;
-using Tumblon.Game.Core;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.Rendering;
 
