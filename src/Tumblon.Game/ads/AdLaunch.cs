@@ -88,6 +88,12 @@ public sealed class AdLaunch : Component
 
     private IEnumerator FetchThenCountry()
     {
+        if (!Global.loadedFromServer && _fetching is null && TuningAddress().Length == 0)
+        {
+            // A build without a document is not a failure: nothing to fetch, said once, at information level.
+            Log.Info("remote tuning: no address is configured; the built-in defaults hold");
+            Global.loadedFromServer = true;
+        }
         if (!Global.loadedFromServer && _fetching is null)
         {
             var fetch = _fetching = Fetch();
@@ -108,10 +114,12 @@ public sealed class AdLaunch : Component
     // The request runs off the game thread; a bad address fails like a failed request.
     private Task<FetchResult> Fetch()
     {
-        var text = Engine.GetService<BuildSettings>()?.GetString(RemoteTuning.AddressSetting) ?? "";
+        var text = TuningAddress();
         if (DocumentFetch.ParseAddress(text, out var reason) is not { } address) return Task.FromResult(FetchResult.Failed(reason));
         return Task.Run(() => DocumentFetch.GetAsync(address));
     }
+
+    private string TuningAddress() => (Engine.GetService<BuildSettings>()?.GetString(RemoteTuning.AddressSetting) ?? "").Trim();
 
     private static void Take(FetchResult result)
     {

@@ -110,6 +110,20 @@ public sealed class AdScript : Component
         });
     }
 
+    /// <summary>
+    /// Whether a rewarded video can be shown now. The networks are asked again, so a video that finished loading
+    /// after the level started (the first level after launch requests the first one) is offered too.
+    /// </summary>
+    public static bool RewardedVideoReady()
+    {
+        Quietly("asking for loaded videos", () =>
+        {
+            rewardLoaded |= rewardBasedVideo?.IsLoaded ?? false;
+            vidnetRewardLoaded |= Video?.IsReady(rewarded_Video) ?? false;
+        });
+        return rewardLoaded || vidnetRewardLoaded;
+    }
+
     private void BannerStep()
     {
         if (Primary is not { } primary) return;
@@ -184,7 +198,7 @@ public sealed class AdScript : Component
             _ => Global.AdGap4,
         };
         currentAdDisplayTime = Clock.Time;
-        if (currentAdDisplayTime - Global.lastAdDisplayTime > 60f) After(0f, showInterstitialAd);
+        if (AdGap.HasPassed(currentAdDisplayTime)) After(0f, showInterstitialAd);
         else After(0f, DoHandleAdClosed);
     }
 
@@ -194,7 +208,7 @@ public sealed class AdScript : Component
         if (!GameScript.isReplay || hasShownReplayAd) return;
         hasShownReplayAd = true;
         currentAdDisplayTime = Clock.Time;
-        if (currentAdDisplayTime - Global.lastAdDisplayTime > 60f && !LevelReplay.Watching) showZeltoInterstetial();
+        if (AdGap.HasPassed(currentAdDisplayTime) && !LevelReplay.Watching) showZeltoInterstetial();
         else Engine.Scenes.Load(GameScript.sceneName);
     }
 

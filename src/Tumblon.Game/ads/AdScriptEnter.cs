@@ -1,3 +1,4 @@
+using Tumblon.Game.Core;
 using Tumblon.Platform.Diagnostics;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.Services.Ads;
@@ -7,7 +8,8 @@ namespace Tumblon.Game.Ads;
 
 /// <summary>
 /// The menu entry interstitial: requested when its scene starts and shown 6 s of game time later if it has loaded
-/// by then. It also starts the secondary and the video networks.
+/// by then, or once the gap since the last ad has passed (so the launch ad and this one never come back to back),
+/// while the player is still on the scene. It also starts the secondary and the video networks.
 /// </summary>
 public sealed class AdScriptEnter : Component
 {
@@ -58,10 +60,16 @@ public sealed class AdScriptEnter : Component
 
     public void showInterstitialAd()
     {
+        if (AdGap.Remaining(Clock.Time) is var wait and > 0f)
+        {
+            Invoke(nameof(showInterstitialAd), wait);
+            return;
+        }
         hasShownAdOneTime = true;
         if (interstitial is not { IsLoaded: true } ad) return;
         AdSceneController.QueueShow(Engine);
         Engine.Queue.Enqueue(ad.Show, 1f);
+        Global.lastAdDisplayTime = Clock.Time;
     }
 
     public void Interstitial_OnAdClosed(object? sender, EventArgs e) =>

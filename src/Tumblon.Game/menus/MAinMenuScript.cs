@@ -71,6 +71,9 @@ public sealed partial class MAinMenuScript : Component
     public static SceneObject? ExitPanel2;
     public static bool isExitClicked;
 
+    /// <summary>A mode letter whose action runs once this screen has started (a house card's way to a locked mode's popup).</summary>
+    public static string? pendingMode;
+
     /// <summary>The cards in their order on the paged view, by <see cref="KEY"/>.</summary>
     public static readonly string[] CardKeys = ["BEGINNER", "INTERMEDIATE", "HARD", "LOGICAL", "EXPERT"];
 
@@ -115,6 +118,51 @@ public sealed partial class MAinMenuScript : Component
             pager.Stepped += OnPageStepped;
             pager.WhenReady(PageToLastMode);
         }
+        if (pendingMode is { } mode)
+        {
+            pendingMode = null;
+            RunModeAction(mode);
+        }
+    }
+
+    private void RunModeAction(string world)
+    {
+        switch (world)
+        {
+            case "N": BeginnersLevel(); break;
+            case "I": IntermediateLevel(); break;
+            case "T": Hardlevels(); break;
+            case "L": LogicalLevel(); break;
+            case "E": ExpertsLevel(); break;
+        }
+    }
+
+    /// <summary>
+    /// Whether pressing the mode of <paramref name="world"/> opens it, by the same test its action makes (the star
+    /// total of the mode before it); Beginner always opens.
+    /// </summary>
+    public static bool ModeOpens(KeyValueStore? store, string world) => world switch
+    {
+        "I" => Total(store, "N") >= IntermediateStars,
+        "T" => Total(store, "I") >= HardStars,
+        "L" => Total(store, "T") >= LogicalStars,
+        "E" => Total(store, "L") >= ExpertStars,
+        _ => true,
+    };
+
+    /// <summary>The star total of a mode as this screen shows it, over the mode's range of star keys.</summary>
+    public static int Total(KeyValueStore? store, string world)
+    {
+        if (store is null) return 0;
+        return world switch
+        {
+            "N" => Progress.StarTotal(store, StoreKeys.LevelPrefix, 1, 40),
+            "I" => Progress.StarTotal(store, StoreKeys.IntermediatePrefix, 0, 70),
+            "T" => Progress.StarTotal(store, StoreKeys.HardPrefix, 1, 49),
+            "L" => Progress.StarTotal(store, StoreKeys.LevelPrefix, 101, 120),
+            "E" => Progress.StarTotal(store, StoreKeys.LevelPrefix, 60, 90),
+            _ => 0,
+        };
     }
 
     protected override void OnFrame()
@@ -232,19 +280,17 @@ public sealed partial class MAinMenuScript : Component
     /// <summary>Freezes the game clock while the game is not shown and lets it run again when it is.</summary>
     public void OnGameShown(bool shown) => Clock.TimeScale = shown ? 1f : 0f;
 
-    public int getBeginnerLevelStars() => Total(StoreKeys.LevelPrefix, 1, 40);
+    public int getBeginnerLevelStars() => Total(Store, "N");
 
-    public int getIntermediateLevelStars() => Total(StoreKeys.IntermediatePrefix, 0, 70);
+    public int getIntermediateLevelStars() => Total(Store, "I");
 
-    public int getHardLevelStars() => Total(StoreKeys.HardPrefix, 1, 49);
+    public int getHardLevelStars() => Total(Store, "T");
 
-    public int getLogicalLevelStars() => Total(StoreKeys.LevelPrefix, 101, 120);
+    public int getLogicalLevelStars() => Total(Store, "L");
 
-    public int getExpertLevelStars() => Total(StoreKeys.LevelPrefix, 60, 90);
+    public int getExpertLevelStars() => Total(Store, "E");
 
     public int getRubies() => Store is { } store ? Progress.RubiesTotal(store) : 0;
-
-    private int Total(string prefix, int first, int last) => Store is { } store ? Progress.StarTotal(store, prefix, first, last) : 0;
 
     static MAinMenuScript()
     {
@@ -256,6 +302,7 @@ public sealed partial class MAinMenuScript : Component
     private static void Reset()
     {
         KEY = "BEGINNER";
+        pendingMode = null;
         ExitPanel2 = null;
         isExitClicked = false;
     }

@@ -188,7 +188,8 @@ public sealed partial class MainMenuController : Component
     public void rateNow()
     {
         ClickCue.Play(Engine);
-        StoreLinks.OpenGamePage(Engine);
+        // The screen's share and store buttons open the page, with their notice should no browser be there.
+        Scene.FindFirst<ShareAndRate>()?.RateUs();
         Store?.SetString(StoreKeys.Rated, "Y");
         rateUsPopup?.SetActive(false);
     }

@@ -10,7 +10,7 @@ namespace Tumblon.Game.Outreach;
 /// <summary>
 /// The menu's share, rate, paid-edition and more-games buttons. The desktop shares through the clipboard: the
 /// subject and the store address are copied, and <see cref="copiedNotice"/> says so for a moment. The store pages
-/// open in the player's browser.
+/// open in the player's browser; where none can be asked, the page's address is copied and the notice says so.
 /// </summary>
 public sealed partial class ShareAndRate : Component
 {
@@ -42,31 +42,34 @@ public sealed partial class ShareAndRate : Component
             Log.Error($"{Object.Path}: no clipboard on this platform; nothing is shared");
             yield break;
         }
-        if (!clipboard.SetText(subject + "\n" + body)) yield break;
-        if (copiedNotice is null) yield break;
-        if (copiedNotice.GetComponentInChildren<Label>(includeInactive: true) is { } label) label.Value = getCopiedText();
+        if (clipboard.SetText(subject + "\n" + body)) ShowNotice(getCopiedText());
+    }
+
+    private void ShowNotice(string text)
+    {
+        if (copiedNotice is null) return;
+        if (copiedNotice.GetComponentInChildren<Label>(includeInactive: true) is { } label) label.Value = text;
         copiedNotice.SetActive(true);
         CancelInvoke(nameof(HideNotice));
         Invoke(nameof(HideNotice), NoticeSeconds);
+    }
+
+    private void OpenPage(Uri? page)
+    {
+        if (StoreLinks.Open(Engine, page) == StoreLinks.Outcome.Copied) ShowNotice(getNoBrowserText());
     }
 
     private void HideNotice() => copiedNotice?.SetActive(false);
 
     public void OniOSTextSharingClick() { }
 
-    public void RateUs()
-    {
-        StoreLinks.OpenGamePage(Engine);
-    }
+    public void RateUs() => OpenPage(StoreLinks.GamePage(Engine));
 
     public void ProLink()
     {
-        StoreLinks.OpenProPage(Engine);
+        OpenPage(StoreLinks.ProPage(Engine));
         Log.Info("PRO LINK CODE HERE");
     }
 
-    public void moregames()
-    {
-        StoreLinks.OpenPublisherGames(Engine);
-    }
+    public void moregames() => OpenPage(StoreLinks.PublisherGames(Engine));
 }

@@ -10,20 +10,38 @@ public static class StoreLinks
     public const string ProPackageKey = "store.proPackageId";
     public const string PublisherKey = "store.publisher";
 
+    /// <summary>What became of a page the player asked for.</summary>
+    public enum Outcome
+    {
+        /// <summary>The build names no usable page (logged).</summary>
+        NoPage,
+        Opened,
+        /// <summary>No browser could be asked; the address is on the clipboard instead.</summary>
+        Copied,
+        /// <summary>Neither the browser nor the clipboard took it (logged).</summary>
+        Failed,
+    }
+
     /// <summary>The page on which the player rates this game.</summary>
-    public static bool OpenGamePage(GameEngine engine) => Open(engine, GamePackageKey, static (s, v) => s.OpenDetails(v));
+    public static Uri? GamePage(GameEngine engine) => Page(engine, GamePackageKey, static (s, v) => s.DetailsAddress(v));
 
-    public static bool OpenProPage(GameEngine engine) => Open(engine, ProPackageKey, static (s, v) => s.OpenDetails(v));
+    public static Uri? ProPage(GameEngine engine) => Page(engine, ProPackageKey, static (s, v) => s.DetailsAddress(v));
 
-    public static bool OpenPublisherGames(GameEngine engine) => Open(engine, PublisherKey, static (s, v) => s.OpenPublisherSearch(v));
+    public static Uri? PublisherGames(GameEngine engine) => Page(engine, PublisherKey, static (s, v) => s.SearchAddress(v));
 
     /// <summary>The web address of this game's store page, which sharing passes on.</summary>
-    public static string GamePageAddress(GameEngine engine) =>
-        engine.GetService<StoreLinkService>() is { } links && engine.GetService<BuildSettings>() is { } settings
-            ? links.DetailsAddress(settings.GetString(GamePackageKey))?.AbsoluteUri ?? ""
-            : "";
+    public static string GamePageAddress(GameEngine engine) => GamePage(engine)?.AbsoluteUri ?? "";
 
-    private static bool Open(GameEngine engine, string key, Func<StoreLinkService, string, bool> open) =>
+    /// <summary>Opens the page in the player's browser, or, where no browser can be asked, copies its address.</summary>
+    public static Outcome Open(GameEngine engine, Uri? page)
+    {
+        if (page is null || engine.GetService<StoreLinkService>() is not { } links) return Outcome.NoPage;
+        if (links.Open(page)) return Outcome.Opened;
+        return engine.GetService<IClipboard>()?.SetText(page.AbsoluteUri) == true ? Outcome.Copied : Outcome.Failed;
+    }
+
+    private static Uri? Page(GameEngine engine, string key, Func<StoreLinkService, string, Uri?> page) =>
         engine.GetService<StoreLinkService>() is { } links && engine.GetService<BuildSettings>() is { } settings
-        && open(links, settings.GetString(key));
+            ? page(links, settings.GetString(key))
+            : null;
 }

@@ -9,4 +9,6 @@ public partial class ShareAndRate : Component
     public string getProText() => ShareAndRateCatalogue.Pro.For(SystemLanguageQuery.Current);
 
     public string getCopiedText() => ShareAndRateCatalogue.Copied.For(SystemLanguageQuery.Current);
+
+    public string getNoBrowserText() => ShareAndRateCatalogue.NoBrowser.For(SystemLanguageQuery.Current);
 }

@@ -19,11 +19,12 @@ public sealed class StoreLinkService(BuildSettings settings, IUrlOpener opener)
     /// <summary>The store's search for the publisher's games: <c>q</c> is "pub:" and the name.</summary>
     public Uri? SearchAddress(string publisher) => Named(publisher, "publisher") ? WithQuery(SearchAddressKey, "q", "pub:" + publisher) : null;
 
-    public bool OpenDetails(string packageId) => Open(DetailsAddress(packageId));
+    public bool OpenDetails(string packageId) => DetailsAddress(packageId) is { } page && Open(page);
 
-    public bool OpenPublisherSearch(string publisher) => Open(SearchAddress(publisher));
+    public bool OpenPublisherSearch(string publisher) => SearchAddress(publisher) is { } page && Open(page);
 
-    private bool Open(Uri? address) => address is not null && opener.Open(address);
+    /// <summary>Hands a page built here to the desktop; false, with the reason logged, when it could not be asked.</summary>
+    public bool Open(Uri page) => opener.Open(page);
 
     private static bool Named(string value, string what)
     {

@@ -125,6 +125,19 @@ public class AdScriptTests
     }
 
     [Fact]
+    public void The_first_level_after_launch_offers_the_extra_ball_once_its_video_has_loaded_during_the_level()
+    {
+        // Nothing was loaded before the level: its start requests the run's first rewarded video.
+        using var level = new AdLevel(regularBalls: 1);
+        level.Rig.Run(0.1f);
+        Assert.False(AdScript.rewardLoaded || AdScript.vidnetRewardLoaded);
+        LoseTheOnlyBall(level);
+        Assert.True(level.Rig.Manager.rewardCanvas!.ActiveSelf);
+        level.Ad.watchRewardVideo();
+        Assert.Equal(GameState.Rewared_Video_Started, GameManager.gameState);
+    }
+
+    [Fact]
     public void The_extra_ball_video_watched_to_the_end_brings_the_extra_ball_as_one_more_turn()
     {
         using var level = new AdLevel(regularBalls: 1, rewardedLoadedAtStart: true);

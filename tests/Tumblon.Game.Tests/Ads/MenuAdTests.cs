@@ -91,7 +91,32 @@ public class MenuAdTests
         menu.Run(seconds - 1f);
         Assert.Equal(shown, menu.Parts.CardUp);
         Assert.Equal(1, ((HouseSecondaryNetwork)menu.Engine.GetService<ISecondaryAdNetwork>()!).Starts);
-        Assert.Equal(-60f, Global.lastAdDisplayTime);
+        // A shown entry ad starts the gap that the next ad waits for.
+        Assert.Equal(shown ? 6f : -60f, Global.lastAdDisplayTime, 0.05f);
+    }
+
+    [Fact]
+    public void A_first_launch_shows_one_card_in_its_first_minute_and_the_entry_card_only_once_the_gap_has_passed()
+    {
+        using var menu = new Menu("Splashscreen", "MAINMENU_WORLDSELECTION");
+        using (menu.Engine.Scene.BeginCreation()) menu.Engine.Scene.CreateObject("Launch").AddComponent<AdLaunch>();
+        menu.Run(1f);
+        menu.Load("MAINMENU_WORLDSELECTION");
+        using (menu.Engine.Scene.BeginCreation()) menu.Engine.Scene.CreateObject("Entry").AddComponent<AdScriptEnter>();
+        var launchedAt = menu.Engine.Clock.Time;
+        var cards = new List<float>();
+        var wasUp = false;
+        while (menu.Engine.Clock.Time - launchedAt < 75f)
+        {
+            menu.Run(Frame);
+            if (menu.Parts.CardUp && !wasUp) cards.Add(menu.Engine.Clock.Time - launchedAt);
+            wasUp = menu.Parts.CardUp;
+            // The player closes each card as soon as its close button shows.
+            if (menu.Parts.Card.CanClose) menu.Parts.Card.Close();
+        }
+        Assert.Equal(2, cards.Count);
+        Assert.InRange(cards[0], 0.9f, 1.2f);
+        Assert.InRange(cards[1] - cards[0], AdGap.Seconds, AdGap.Seconds + 1f);
     }
 
     [Theory]

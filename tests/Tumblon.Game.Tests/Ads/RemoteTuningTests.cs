@@ -1,4 +1,7 @@
+using Tumblon.Game.Ads;
 using Tumblon.Game.Core;
+using Tumblon.Platform.Assets;
+using Tumblon.Platform.Services;
 
 namespace Tumblon.Game.Tests.Ads;
 
@@ -76,6 +79,29 @@ public sealed class RemoteTuningTests : IAsyncLifetime
         using var rig = new LaunchRig(_server.Url("/hop/3"));
         rig.StartAndWait();
         Assert.Equal(10f, Global.AdGap1);
+    }
+
+    [Fact]
+    public void A_build_without_an_address_fetches_nothing_and_says_so_once_quietly()
+    {
+        using var rig = new LaunchRig("");
+        rig.StartAndWait();
+        rig.StartAndWait();
+        Assert.Equal(Defaults, Sample());
+        Assert.Equal(0, _server.Requests);
+        Assert.Single(rig.Lines, l => l.Contains("no address is configured", StringComparison.Ordinal) && l.Contains("[info]", StringComparison.Ordinal));
+        Assert.False(rig.Logged("ERROR"));
+    }
+
+    [Fact]
+    public void The_shipped_build_names_no_tuning_address_that_cannot_resolve()
+    {
+        var address = BuildSettings.Load(AssetPaths.Settings).GetString(RemoteTuning.AddressSetting);
+        if (address.Length == 0) return;
+        var host = new Uri(address).Host;
+        Assert.False(host == "localhost" || host.EndsWith(".invalid", StringComparison.Ordinal) || host.EndsWith(".example", StringComparison.Ordinal)
+            || host.EndsWith(".test", StringComparison.Ordinal) || host.EndsWith(".localhost", StringComparison.Ordinal),
+            $"{address} names a reserved host that never resolves");
     }
 
     [Theory]

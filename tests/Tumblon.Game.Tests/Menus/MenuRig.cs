@@ -123,10 +123,13 @@ public sealed class RecordingOpener : IUrlOpener
 {
     public List<Uri> Opened { get; } = [];
 
+    /// <summary>False stands for a desktop without a browser opener.</summary>
+    public bool Works { get; set; } = true;
+
     public bool Open(Uri address)
     {
-        Opened.Add(address);
-        return true;
+        if (Works) Opened.Add(address);
+        return Works;
     }
 }
 

@@ -154,6 +154,19 @@ public class WorldSelectionTests
     }
 
     [Fact]
+    public void Without_a_browser_opener_a_store_button_copies_the_page_s_address_and_says_so()
+    {
+        using var rig = new MenuRig().Open("MAINMENU_WORLDSELECTION");
+        rig.Browser.Works = false;
+        rig.Click("Interface/Title View/Buttons/Rate");
+        Assert.Equal("https://play.google.com/store/apps/details?id=com.tumblon.game", Assert.Single(rig.Clipboard.Texts));
+        Assert.True(rig.Shown("Interface/Copied Notice"));
+        Assert.StartsWith("No browser could be opened", rig.Get<Label>("Interface/Copied Notice/Text").Value);
+        rig.RunSeconds(3f);
+        Assert.False(rig.Shown("Interface/Copied Notice"));
+    }
+
+    [Fact]
     public void Share_copies_the_subject_and_the_store_address_and_says_so()
     {
         using var rig = new MenuRig().Open("MAINMENU_WORLDSELECTION");

@@ -7,6 +7,7 @@ using Tumblon.Platform.Audio;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.Physics;
 using Tumblon.Platform.Rendering;
+using Tumblon.Platform.SceneFiles;
 
 namespace Tumblon.Game.Tests.Play;
 
@@ -69,8 +70,79 @@ public class BalloonTests
         Assert.False(rig.Panel.ActiveSelf);
         rig.Run(1.05f);
         Assert.True(rig.Panel.ActiveSelf);
-        Assert.True(rig.Manager.retry!.ActiveSelf && rig.Manager.menu!.ActiveSelf, "the panel offers retry and menu");
+        Assert.False(rig.Manager.retry!.ActiveSelf || rig.Manager.menu!.ActiveSelf, "the panel comes alone");
+        rig.Run(1f);
+        Assert.True(rig.Manager.retry.ActiveSelf && rig.Manager.menu!.ActiveSelf, "then its retry and menu");
         Assert.Equal(0, rig.Store.GetInt("level7"));
+    }
+
+    /// <summary>A bottle held in the air until <see cref="Drop"/>, so that it comes down when the test says.</summary>
+    private static Pig HeldBottle(LevelRig r, Vector2 at)
+    {
+        var bottle = BottleTests.Bottle(r, "Bottle", at);
+        bottle.Object.GetComponent<RigidBody>()!.GravityScale = 0f;
+        return bottle;
+    }
+
+    private static void Drop(Pig bottle) => bottle.Object.GetComponent<RigidBody>()!.GravityScale = 1f;
+
+    [Fact]
+    public void A_pop_ends_the_level_no_ball_can_be_thrown_after_it_and_bottles_that_fall_then_win_nothing()
+    {
+        BalloonMove balloon = null!;
+        Pig bottle = null!;
+        using var rig = new LevelRig(regularBalls: 3, target: 1, level: 4, bottles: 0, build: r =>
+        {
+            balloon = Balloon(r, new Vector3(20, 0, 0));
+            bottle = HeldBottle(r, new Vector2(3, -2f));
+        });
+        rig.WaitForBallInSling();
+        rig.Pull(new Vector2(-1.5f, -0.3f));
+        rig.Release();
+        Assert.Equal(1, Global.birdCount);
+        Hit(balloon, rig.Balls[0]);
+        Assert.False(rig.Sling.Enabled);
+        Drop(bottle);
+        rig.RunUntil(() => Global.count == 1);
+        rig.Run(10f);
+        Assert.Equal(1, Global.birdCount);
+        Assert.False(rig.Sling.Enabled, "no further ball comes to the slingshot");
+        rig.Pull(new Vector2(-1.5f, -0.3f));
+        rig.Release();
+        Assert.Equal(1, Global.birdCount);
+        Assert.Equal("Level Failed", rig.Manager.txt!.Value);
+        Assert.True(rig.Panel.ActiveSelf && rig.Manager.retry!.ActiveSelf);
+        Assert.False(rig.Manager.levelup!.ActiveSelf, "a lost level shows no Next");
+        Assert.All(rig.Manager.stars, s => Assert.False(s.ActiveSelf));
+        Assert.False(rig.Store.HasKey("level4"));
+    }
+
+    [Fact]
+    public void A_balloon_popped_after_the_win_bursts_and_leaves_the_won_level_won()
+    {
+        BalloonMove balloon = null!;
+        SceneObject box = null!;
+        using var rig = new LevelRig(regularBalls: 3, target: 1, level: 4, bottles: 0, build: r =>
+        {
+            balloon = Balloon(r, new Vector3(20, 0, 0));
+            BottleTests.Bottle(r, "Bottle", new Vector2(3, -2f));
+            box = r.Scene.CreateObject("Crate");
+            box.Tag = Tags.Box;
+        });
+        rig.Store.SetInt(StoreKeys.Sound, 1);
+        rig.RunUntil(() => Global.count == 1);
+        Assert.Equal(3, rig.Store.GetInt("level4"));
+        Hit(balloon, box);
+        Assert.True(balloon.Popped);
+        rig.Run(10f);
+        Assert.False(balloon.Object.Exists());
+        Assert.Equal("Level Cleared", rig.Manager.txt!.Value);
+        Assert.False(rig.Manager.star0!.ActiveSelf);
+        Assert.Equal(0, rig.Plays("sfx/level_failed"));
+        Assert.True(rig.Manager.levelup!.ActiveSelf);
+        Assert.Equal(3, rig.Store.GetInt("level4"));
+        Assert.False(rig.Sling.Enabled, "the won level brings no further ball");
+        Assert.Equal(0, Global.birdCount);
     }
 
     [Fact]
@@ -115,5 +187,38 @@ public class BalloonTests
         rig.Run(1f);
         Assert.False(balloon.Popped);
         Assert.True(balloon.Object.Exists());
+    }
+
+    [Fact]
+    public void A_shipped_crate_dropped_on_a_shipped_balloon_pops_it_and_stays()
+    {
+        using var game = ProcessState.BeginGame("a crate over a balloon");
+        var folder = Directory.CreateTempSubdirectory("tumblon-crate").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "CrateOverBalloon.json"), """
+                { "objects": [
+                  { "template": "BalloonYellow", "name": "Balloon", "position": [0, 0], "components": { "BalloonMove": { "floatStrength": 0 } } },
+                  { "template": "Crate", "name": "Crate", "position": [0.1, 2] }
+                ] }
+                """);
+            var engine = new GameEngine();
+            var catalog = new SceneCatalog(ComponentRegistry.WithPlatform(typeof(Global).Assembly));
+            catalog.AddFolder(folder);
+            engine.Scenes.Source = catalog;
+            Assert.True(engine.Scenes.LoadNow("CrateOverBalloon"));
+            var balloon = engine.Scene.FindFirst<BalloonMove>()!;
+            var crate = engine.Scene.Find("Crate")!;
+            for (var i = 0; i < 90 && !balloon.Popped; i++) engine.RunFrame(LevelRig.Frame);
+            Assert.True(balloon.Popped, "the crate fell on the balloon and popped it");
+            Assert.Equal(Tags.Box, crate.Tag);
+            for (var i = 0; i < 40; i++) engine.RunFrame(LevelRig.Frame);
+            Assert.False(balloon.Object.Exists());
+            Assert.True(crate.Exists());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

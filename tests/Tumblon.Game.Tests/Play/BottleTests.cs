@@ -14,7 +14,7 @@ namespace Tumblon.Game.Tests.Play;
 public class BottleTests
 {
     /// <summary>A falling bottle wired to the rig's panel, dropped from <paramref name="height"/> above the ground.</summary>
-    private static Pig Bottle(LevelRig rig, string name, Vector2 at)
+    internal static Pig Bottle(LevelRig rig, string name, Vector2 at)
     {
         var o = rig.Scene.CreateObject(name);
         o.Tag = Tags.Bottle;
@@ -159,6 +159,11 @@ public class BottleTests
         Assert.True(rig.Manager.star0!.ActiveSelf);
         Assert.False(rig.Manager.pauseBtn!.ActiveSelf);
         Assert.Equal("Level Failed", rig.Manager.txt!.Value);
+        // The loss ends the level: the slingshot is put away and the panel's way on follows.
+        Assert.False(rig.Sling.Enabled);
+        rig.Run(2.1f);
+        Assert.True(rig.Manager.retry!.ActiveSelf && rig.Manager.menu!.ActiveSelf);
+        Assert.False(rig.Sling.Enabled);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Tumblon.Game.Menus;
+using Tumblon.Game.Outreach;
 using Tumblon.Game.Play.Flow;
 using Tumblon.Game.Play.Pieces;
 using Tumblon.Game.Ui;
@@ -34,6 +35,7 @@ public sealed class TextOwners
         LocalizatioWatchToContinue = Make<LocalizatioWatchToContinue>();
         TutorialScript = Make<TutorialScript>();
         RenderText = Make<RenderText>();
+        ShareAndRate = Make<ShareAndRate>();
     }
 
     public GameManager GameManager { get; }
@@ -47,6 +49,7 @@ public sealed class TextOwners
     public LocalizatioWatchToContinue LocalizatioWatchToContinue { get; }
     public TutorialScript TutorialScript { get; }
     public RenderText RenderText { get; }
+    public ShareAndRate ShareAndRate { get; }
 
     /// <summary>Every getter that always has a text (the water hints are apart: they can leave theirs alone).</summary>
     public IReadOnlyList<TextGetter> Getters =>
@@ -98,6 +101,10 @@ public sealed class TextOwners
         new("Pig.HardLevelCompletedText", Pig.HardLevelCompletedText, "Congratulations! \n You have cleared \n all Hard Levels."),
         new("Pig.snowWorldCompletedText", Pig.snowWorldCompletedText, "Congratulations!\n You have cleared\n all Snow world Levels."),
         new("TutorialScript.getText", TutorialScript.getText, "Touch and drag anywhere on screen,, \n Release to shoot..", HasVietnamese: true),
+        new("ShareAndRate.getCopiedText", ShareAndRate.getCopiedText, "Copied! Paste it to share Tumblon with a friend."),
+        new("ShareAndRate.getNoBrowserText", ShareAndRate.getNoBrowserText, "No browser could be opened. The address is copied: paste it into your browser."),
+        new("HouseCard.ModeOpen", static () => Game.Text.Catalogue.HouseCardCatalogue.ModeOpen.For(Platform.Services.SystemLanguageQuery.Current), "Open now: pick a level and play!"),
+        new("ShareAndRate.getProText", ShareAndRate.getProText, "Every world open from the start, and no adverts.\nGet it from the store."),
     ];
 
     public TextGetter Getter(string id) => Getters.Single(g => g.Id == id);

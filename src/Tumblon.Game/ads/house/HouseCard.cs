@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tumblon.Game.Core;
+using Tumblon.Game.Menus;
 using Tumblon.Game.Text;
 using Tumblon.Game.Text.Catalogue;
 using Tumblon.Platform.Assets;
@@ -11,30 +12,41 @@ namespace Tumblon.Game.Ads.House;
 
 /// <summary>
 /// The house interstitial: a full-window card for another mode of the game, with its picture, its name, the player's
-/// stars in it and a line about how it opens. The close button appears, and the back key works, after 2 s.
+/// stars in it out of all the stars its levels hold, and either how it opens (while locked) or an invitation, with a
+/// button that goes to the mode: its level grid, or the mode screen's popup on how to open it. The close and mode
+/// buttons appear, and the back key works, after 2 s.
 /// </summary>
 public sealed class HouseCard : Component
 {
     public const float CloseAfter = 2f;
+
+    /// <summary>Where a locked mode's card leads: the mode screen, which then shows that mode's popup.</summary>
+    public const string ModeScreen = "MainMenuNew";
 
     public Image? picture;
     public Label? title;
     public Label? stars;
     public Label? line;
     public SceneObject? closeButton;
+    /// <summary>The button to the mode, and its icon: play for an open mode, the padlock for a locked one.</summary>
+    public SceneObject? modeButton;
+    public Image? modeIcon;
 
     private Action? _closed;
     private float _shownFor;
     private int? _shown;
+    private Mode? _mode;
 
-    // The modes a card can show: picture, letter, star keys and the catalogue's texts.
+    // The modes a card can show: picture, letter, the mode screen's card, its levels, its grid scene and its texts.
+    // A mode's levels are those its grid offers; Beginner's grids are the worlds', so it counts the levels 1-40 that
+    // the mode screen counts for it.
     private static readonly Mode[] Modes =
     [
-        new("ui/mode_beginner", "N", StoreKeys.LevelPrefix, 1, 40, MAinMenuScriptCatalogue.BegginerLevel, null),
-        new("ui/mode_intermediate", LevelNumbers.Intermediate, StoreKeys.IntermediatePrefix, 0, 70, MAinMenuScriptCatalogue.IntermediateLevel, MAinMenuScriptCatalogue.IntermediateEntry),
-        new("ui/mode_hard", LevelNumbers.Hard, StoreKeys.HardPrefix, 1, 49, MAinMenuScriptCatalogue.HardLevel, MAinMenuScriptCatalogue.HardLevelPopUp),
-        new("ui/mode_logical", "L", StoreKeys.LevelPrefix, 101, 120, MAinMenuScriptCatalogue.Logical, MAinMenuScriptCatalogue.LogicalEntry),
-        new("ui/mode_expert", "E", StoreKeys.LevelPrefix, 60, 90, MAinMenuScriptCatalogue.ExpertLevel, MAinMenuScriptCatalogue.ExpertsEntry),
+        new("ui/mode_beginner", "N", "BEGINNER", 1, 40, "LEVEL_SELECT_BEGINNER", MAinMenuScriptCatalogue.BegginerLevel, null),
+        new("ui/mode_intermediate", LevelNumbers.Intermediate, "INTERMEDIATE", 1, 70, "LEVEL_SELECT_INTERMEDIATE", MAinMenuScriptCatalogue.IntermediateLevel, MAinMenuScriptCatalogue.IntermediateEntry),
+        new("ui/mode_hard", LevelNumbers.Hard, "HARD", 1, 50, "LEVEL_SELECT_BALLOON", MAinMenuScriptCatalogue.HardLevel, MAinMenuScriptCatalogue.HardLevelPopUp),
+        new("ui/mode_logical", "L", "LOGICAL", 101, 120, "LEVEL_SELECT_LOGICAL", MAinMenuScriptCatalogue.Logical, MAinMenuScriptCatalogue.LogicalEntry),
+        new("ui/mode_expert", "E", "EXPERT", 61, 90, "LEVEL_SELECT_EXPERTS", MAinMenuScriptCatalogue.ExpertLevel, MAinMenuScriptCatalogue.ExpertsEntry),
     ];
 
     public bool CanClose => _shownFor >= CloseAfter;
@@ -43,16 +55,19 @@ public sealed class HouseCard : Component
     {
         _closed = closed;
         _shownFor = 0f;
-        Fill(NextMode());
+        Fill(_mode = NextMode());
         closeButton?.SetActive(false);
+        modeButton?.SetActive(false);
         Object.SetActive(true);
     }
 
     protected override void OnFrame()
     {
-        if (_closed is null) return;
+        if (_closed is null || CanClose) return;
         _shownFor += Clock.UnscaledFrameTime;
-        if (CanClose && closeButton is { ActiveSelf: false }) closeButton.SetActive(true);
+        if (!CanClose) return;
+        closeButton?.SetActive(true);
+        modeButton?.SetActive(true);
     }
 
     /// <summary>The close button's action, and the back key's: only once the card has been up for 2 s.</summary>
@@ -62,6 +77,27 @@ public sealed class HouseCard : Component
         _closed = null;
         Object.SetActive(false);
         closed();
+    }
+
+    /// <summary>
+    /// The mode button's action: the card closes as its close button would, and the mode's level grid opens, or,
+    /// while the mode is locked, the mode screen with its popup on how to open it.
+    /// </summary>
+    public void OpenMode()
+    {
+        if (_mode is not { } mode || _closed is null || !CanClose) return;
+        Close();
+        MAinMenuScript.KEY = mode.Key;
+        if (MAinMenuScript.ModeOpens(Progress.Store(Engine), mode.Letter))
+        {
+            Global.world = mode.Letter;
+            SceneLoader.LoadAScene(Engine, mode.Scene);
+        }
+        else
+        {
+            MAinMenuScript.pendingMode = mode.Letter;
+            SceneLoader.LoadAScene(Engine, ModeScreen);
+        }
     }
 
     // Another mode than the one being played, a different one each time.
@@ -77,18 +113,33 @@ public sealed class HouseCard : Component
     private void Fill(Mode mode)
     {
         var language = SystemLanguageQuery.Current;
+        var store = Progress.Store(Engine);
+        var open = MAinMenuScript.ModeOpens(store, mode.Letter);
         if (picture is not null) picture.Sprite = Sprite.Load(mode.Picture);
         if (title is not null) title.Value = mode.Title.For(language);
         if (stars is not null)
         {
-            var store = Progress.Store(Engine);
-            var total = store is null ? 0 : Progress.StarTotal(store, mode.Prefix, mode.First, mode.Last);
-            var most = (mode.Last - mode.First + 1) * 3;
-            stars.Value = total.ToString(CultureInfo.InvariantCulture) + " / " + most.ToString(CultureInfo.InvariantCulture);
+            var (won, most) = StarsOf(mode, store);
+            stars.Value = won.ToString(CultureInfo.InvariantCulture) + " / " + most.ToString(CultureInfo.InvariantCulture);
         }
-        if (line is not null) line.Value = mode.Entry?.For(language) ?? "";
+        if (line is not null) line.Value = (open ? HouseCardCatalogue.ModeOpen : mode.Entry ?? HouseCardCatalogue.ModeOpen).For(language);
+        if (modeIcon is not null) modeIcon.Sprite = Sprite.Load(open ? "ui/icon_play" : "ui/icon_lock");
     }
 
-    private sealed record Mode(string Picture, string Letter, string Prefix, int First, int Last,
+    /// <summary>The player's stars in the mode's levels that exist, and the three stars each of them holds.</summary>
+    private (int Won, int Most) StarsOf(Mode mode, Platform.Store.KeyValueStore? store)
+    {
+        var scenes = Engine.Scenes.Source;
+        int won = 0, levels = 0;
+        for (var n = mode.First; n <= mode.Last; n++)
+        {
+            if (scenes is not null && !scenes.Contains(LevelNumbers.LevelSceneName(n, mode.Letter))) continue;
+            levels++;
+            if (store is not null) won += store.GetInt(StoreKeys.StarKey(n, mode.Letter));
+        }
+        return (won, 3 * levels);
+    }
+
+    private sealed record Mode(string Picture, string Letter, string Key, int First, int Last, string Scene,
         LocalizedText Title, LocalizedText? Entry);
 }

@@ -21,6 +21,8 @@ public partial class BonusManager : Component
 {
     public float timeLeft = 1.5f;
     public Label? countdown;
+    /// <summary>The box the clock sits in at the top; it goes with the in-play buttons at the time-out, clear of the panel's ribbon.</summary>
+    public SceneObject? clockBox;
     public SceneObject? bonusPanel;
     public SceneObject? bonusinstructionsPanel;
     public SceneObject? RubiesCount;
@@ -97,6 +99,7 @@ public partial class BonusManager : Component
         bonusPanel?.SetActive(true);
         pauseBtn?.SetActive(false);
         replayBtn?.SetActive(false);
+        clockBox?.SetActive(false);
         if (txt is not null)
         {
             txt.FontSize = 45;

@@ -18,7 +18,8 @@ public partial class GameManager
 {
     public void checkResult()
     {
-        if (isReward) return;
+        // A lost level (a popped balloon) already has its panel and buttons, and can be won no more.
+        if (isReward || IsLost) return;
         if (Global.count < target)
         {
             LossPath();
@@ -61,9 +62,9 @@ public partial class GameManager
     /// <summary>The extra ball is offered when it is unused, a rewarded video is loaded and at most two bottles are missing.</summary>
     public static bool OfferExtraBall() =>
         !Global.rewardUsed
-        && (AdScript.rewardLoaded || AdScript.vidnetRewardLoaded)
         && !AwardsThreeStars(Global.currentLevel)
-        && Global.target - Global.count <= 2;
+        && Global.target - Global.count <= 2
+        && AdScript.RewardedVideoReady();
 
     /// <summary>Run by the camera return when enough bottles are down, before the camera starts moving.</summary>
     private void CameraReturnWinSteps()

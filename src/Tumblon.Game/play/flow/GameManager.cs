@@ -35,6 +35,7 @@ public partial class GameManager : Component
     static GameManager() => ProcessState.Register(static () =>
     {
         gameState = default;
+        levelEnd = LevelEnd.None;
         LevelNumber2 = null;
     });
 
@@ -63,6 +64,9 @@ public partial class GameManager : Component
     /// <summary>A bonus level is ended by its clock, never by a turn: its turns only bring the next ball, until the clock is out.</summary>
     private bool _endedByClock;
 
+    /// <summary>The ball of the last throw: it plays out its flight when the level ends, where a waiting ball is put away.</summary>
+    private SceneObject? _thrown;
+
     protected override void OnCreated()
     {
         Global.rewardUsed = false;
@@ -82,6 +86,7 @@ public partial class GameManager : Component
             // The analytics service never stops a level from starting.
         }
         gameState = GameState.Start;
+        levelEnd = LevelEnd.None;
         DisableSlingshot();
         bricks = Scene.FindAllWithTag(Tags.Block);
         var balls = FindObsWithTag(Tags.Ball);
@@ -122,7 +127,7 @@ public partial class GameManager : Component
 
         KeepMusic();
 
-        if (Global.count >= Global.target && gameOverPanel is { ActiveSelf: true })
+        if (Global.count >= Global.target && !IsLost && gameOverPanel is { ActiveSelf: true })
         {
             if (txt is not null)
             {
@@ -192,7 +197,7 @@ public partial class GameManager : Component
 
     public void AnimateBirdToSlingshot()
     {
-        if (Global.count < target)
+        if (Global.count < target && levelEnd == LevelEnd.None)
         {
             SceneObject ball;
             if (gameState == GameState.RewardedBall && rewardBall is not null) ball = rewardBall;
@@ -225,6 +230,8 @@ public partial class GameManager : Component
             var duration = Vector2.Distance(new Vector2(from.X, from.Y) / 10f, new Vector2(to.X, to.Y)) / 10f;
             ball.Transform.MoveTo(to, duration).OnComplete(() =>
             {
+                // A level that ended while the ball was on its way keeps the slingshot put away.
+                if (levelEnd != LevelEnd.None) return;
                 gameState = GameState.Playing;
                 if (slingShot is null) return;
                 slingShot.Enabled = true;
@@ -267,7 +274,7 @@ public partial class GameManager : Component
 
     public void AnimateCameraToStartPosition()
     {
-        if (Global.count >= Global.target) CameraReturnWinSteps();
+        if (Global.count >= Global.target && ClaimWin(Scene)) CameraReturnWinSteps();
         var camera = Platform.Rendering.Camera.Main(Scene);
         if (camera is null || cameraFollow is null)
         {
@@ -287,7 +294,14 @@ public partial class GameManager : Component
             if (!GameScript.isBonusOver && currentBirdIndex + 1 < birds.Count) NextBall();
             return;
         }
-        if (AllPigsAreDestroyed())
+        if (IsLost)
+        {
+            // The loss brought its own panel and buttons.
+            gameState = GameState.Lost;
+            return;
+        }
+        // A won level brings no further ball, whatever bottles still stand.
+        if (IsWon || AllPigsAreDestroyed())
         {
             gameState = GameState.Won;
         }
@@ -324,6 +338,7 @@ public partial class GameManager : Component
         {
             ball = currentBirdIndex < birds.Count ? birds[currentBirdIndex] : null;
         }
+        _thrown = ball;
         if (cameraFollow is null) return;
         cameraFollow.birdToFollow = ball;
         cameraFollow.isFollowing = true;

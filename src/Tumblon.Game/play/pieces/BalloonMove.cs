@@ -12,7 +12,8 @@ namespace Tumblon.Game.Play.Pieces;
 
 /// <summary>
 /// A balloon drifting up through the level for ever, re-entering from below. The ball or a falling box pops it,
-/// and half a second later the popped balloon is gone and the level lost.
+/// and half a second later the popped balloon is gone and the level lost. The pop ends the level at once (no
+/// further throw, no win from bottles that fall after it); a balloon popped after the win only bursts.
 /// </summary>
 public partial class BalloonMove : Component
 {
@@ -62,6 +63,7 @@ public partial class BalloonMove : Component
     public void ChageSpriteAfterBalloonHit()
     {
         Popped = true;
+        GameManager.ClaimLoss(Scene);
         if (SoundSetting.IsOn(Engine)) AudioManager.Instance?.balloonPop?.Play();
         if (Object.GetComponent<SpriteRenderer>() is { } sprite) sprite.Sprite = Balloonpopsprite;
     }
@@ -69,22 +71,17 @@ public partial class BalloonMove : Component
     public void failLevel()
     {
         Destroy(Object);
-        if (gm is not { IsRemoved: false } manager) return;
+        if (!GameManager.ClaimLoss(Scene) || gm is not { IsRemoved: false } manager) return;
         if (manager.LevelNumber is { } number) number.Value = Global.currentLevel.ToString(CultureInfo.InvariantCulture);
         if (manager.txt is { } headline) headline.Value = getLevelFailedText();
         if (manager.gameOverPanel is { ActiveSelf: true }) return;
         if (manager.gameOverPanel is { } panel)
-        {
-            // The panel comes with its menu and retry buttons: without them a popped balloon would leave the player
-            // in front of a panel with no way on but the back key.
             Engine.Queue.Enqueue(() =>
             {
-                if (!panel.Exists()) return;
-                panel.SetActive(true);
-                manager.menu?.SetActive(true);
-                manager.retry?.SetActive(true);
+                if (panel.Exists()) panel.SetActive(true);
             }, 1f);
-        }
+        // The turn cycle has stopped, so the panel's menu and retry come as after every loss, a second after it.
+        manager.RevealLossButtons();
         manager.star0?.SetActive(true);
         if (SoundSetting.IsOn(Engine)) AudioManager.Instance?.LevFail?.Play();
         manager.pauseBtn?.SetActive(false);

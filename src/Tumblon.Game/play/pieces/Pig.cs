@@ -65,7 +65,8 @@ public partial class Pig : Component
         if (counted) return;
         Global.count++;
         Global.botList.Add(Object);
-        if (Global.count >= Global.target && gameOverPanel is not { ActiveSelf: true }) WinSteps(soundOn);
+        // The last needed bottle wins only a level that nothing lost first.
+        if (Global.count >= Global.target && GameManager.ClaimWin(Scene) && gameOverPanel is not { ActiveSelf: true }) WinSteps(soundOn);
         if (_shatter is not null) Invoke(nameof(explodebottle), 0.5f);
     }
 
@@ -99,7 +100,7 @@ public partial class Pig : Component
     protected override void OnFrame()
     {
         if (IsOutOfBounds(Transform.Position.X, Transform.Position.Y, Global.currentLevel, Object.Name)) FailOutOfBounds();
-        if (Global.count >= Global.target && gameOverPanel is { ActiveSelf: true })
+        if (Global.count >= Global.target && !GameManager.IsLost && gameOverPanel is { ActiveSelf: true })
         {
             if (Global.currentLevel is 124 or 224 && txt is not null)
             {
@@ -125,6 +126,8 @@ public partial class Pig : Component
     private void FailOutOfBounds()
     {
         Scene.Destroy(Object);
+        // A bottle that leaves after the win is only gone: the won panel stays won.
+        if (!GameManager.ClaimLoss(Scene)) return;
         if (GameManager.LevelNumber2 is { } label)
             label.Value = Global.currentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (txt is not null)
@@ -141,7 +144,8 @@ public partial class Pig : Component
 
     protected override void OnTrigger(Contact contact)
     {
-        if (contact.Other.Tag != Tags.Water) return;
+        // Water after the win leaves the won panel alone.
+        if (contact.Other.Tag != Tags.Water || !GameManager.ClaimLoss(Scene)) return;
         if (txt is not null) txt.Value = getLevelFailedText();
         if (gameOverPanel is { ActiveSelf: true }) return;
         gameOverPanel?.SetActive(true);
@@ -149,6 +153,8 @@ public partial class Pig : Component
         if (SoundSetting.IsOn(Engine)) AudioManager.Instance?.LevFail?.Play();
         pauseBtn?.SetActive(false);
         replayBtn?.SetActive(false);
+        // The turn cycle stops with the loss, so the panel's way on comes from here.
+        Scene.FindFirst<GameManager>()?.RevealLossButtons();
     }
 
     public void explodebottle() => ShatterEffects.Shatter(this, _shatter, remember: true);

@@ -2,7 +2,7 @@ using static Tumblon.Platform.Services.SystemLanguage;
 
 namespace Tumblon.Game.Text.Catalogue;
 
-/// <summary>The notice that the game's address was copied for sharing, and the paid edition's popup.</summary>
+/// <summary>The notices that an address was copied (for sharing, or with no browser to open it), and the paid edition's popup.</summary>
 internal static class ShareAndRateCatalogue
 {
     public static readonly LocalizedText Copied = new("Copied! Paste it to share Tumblon with a friend.")
@@ -19,6 +19,22 @@ internal static class ShareAndRateCatalogue
         [Spanish] = "¡Copiado! Pégalo para compartir Tumblon con un amigo.",
         [Turkish] = "Kopyalandı! Tumblon'u bir arkadaşınla paylaşmak için yapıştır.",
         [Chinese] = "已复制！粘贴即可与朋友分享 Tumblon。",
+    };
+
+    public static readonly LocalizedText NoBrowser = new("No browser could be opened. The address is copied: paste it into your browser.")
+    {
+        [French] = "Impossible d'ouvrir un navigateur. L'adresse est copiée : collez-la dans votre navigateur.",
+        [Arabic] = "تعذّر فتح المتصفح. تم نسخ العنوان: الصقه في متصفحك.",
+        [Dutch] = "Er kon geen browser worden geopend. Het adres is gekopieerd: plak het in je browser.",
+        [German] = "Es konnte kein Browser geöffnet werden. Die Adresse ist kopiert: Füge sie in deinen Browser ein.",
+        [Italian] = "Impossibile aprire un browser. L'indirizzo è stato copiato: incollalo nel tuo browser.",
+        [Japanese] = "ブラウザーを開けませんでした。アドレスをコピーしたので、ブラウザーに貼り付けてください。",
+        [Polish] = "Nie udało się otworzyć przeglądarki. Adres został skopiowany: wklej go w przeglądarce.",
+        [Portuguese] = "Não foi possível abrir um navegador. O endereço foi copiado: cole-o no seu navegador.",
+        [Russian] = "Не удалось открыть браузер. Адрес скопирован: вставьте его в браузер.",
+        [Spanish] = "No se pudo abrir un navegador. La dirección está copiada: pégala en tu navegador.",
+        [Turkish] = "Tarayıcı açılamadı. Adres kopyalandı: tarayıcına yapıştır.",
+        [Chinese] = "无法打开浏览器。地址已复制：请粘贴到浏览器中。",
     };
 
     public static readonly LocalizedText Pro = new("Every world open from the start, and no adverts.\nGet it from the store.")

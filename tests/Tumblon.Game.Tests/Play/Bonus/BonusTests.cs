@@ -27,7 +27,8 @@ public class BonusTests
         r.Scene.CreateObject("Text", instructions).AddComponent<Label>();
         var bonus = r.Scene.CreateObject("Bonus Manager").AddComponent<BonusManager>();
         bonus.timeLeft = clock;
-        bonus.countdown = r.Scene.CreateObject("Clock", ui).AddComponent<Label>();
+        bonus.clockBox = r.Scene.CreateObject("Clock Box", ui);
+        bonus.countdown = r.Scene.CreateObject("Clock", bonus.clockBox).AddComponent<Label>();
         bonus.bonusPanel = panel;
         bonus.bonusinstructionsPanel = instructions;
         bonus.txt = r.Scene.CreateObject("Headline", panel).AddComponent<Label>();
@@ -84,6 +85,7 @@ public class BonusTests
         Assert.False(rig.Sling.Object.ActiveSelf);
         Assert.False(rig.Balls[0].ActiveSelf, "the ball waiting in the slingshot goes with it");
         Assert.False(bonus.pauseBtn!.ActiveSelf);
+        Assert.False(bonus.clockBox!.ActiveSelf, "the clock's box leaves the panel's ribbon clear");
         Assert.Equal("Time Out ", bonus.txt!.Value);
         Assert.Equal(collected.ToString(), bonus.RubiesHit!.Value);
         Assert.Equal("20", rig.Manager.LevelNumber!.Value);
