@@ -35,6 +35,8 @@ public sealed class KeyboardFocus
     private Button? _focused;
     // The button a closed group gives the focus back to, once it is on the screen again.
     private Button? _restore;
+    // The button a view took the focus from as it closed: a panel opening in its place returns there.
+    private Button? _dropped;
     // The focused button went away (its page scrolled off, its panel closed): the top-most view's main button takes over.
     private bool _lost;
     private bool _arrowsClaimed;
@@ -54,7 +56,7 @@ public sealed class KeyboardFocus
         if (!group.Scene.IsLive) return;
         _open.Add(group);
         _opening.Add(group);
-        _returnTo[group] = Focused;
+        _returnTo[group] = Focused ?? _dropped;
     }
 
     internal void Closed(FocusGroup group)
@@ -64,7 +66,9 @@ public sealed class KeyboardFocus
         if (!_returnTo.Remove(group, out var back)) return;
         // The focus goes back only when it was the group's; a focus that moved elsewhere stays where it is.
         if (_focused is not null && _focused.IsClickable && !IsInside(_focused, group)) return;
+        var dropped = _focused;
         SetFocus(null);
+        _dropped = dropped;
         _restore = back;
         _lost = back is null;
     }
@@ -83,7 +87,7 @@ public sealed class KeyboardFocus
         if (input.PointerPressed)
         {
             SetFocus(null);
-            _restore = null;
+            _restore = _dropped = null;
             _lost = false;
         }
         if (input.BackPressed && TopLayer(scene) is { } layer)
@@ -101,10 +105,10 @@ public sealed class KeyboardFocus
         if (!tab && direction is null && !press) return;
 
         CollectReachable(scene);
-        if (_focused is not null && !_reachable.Contains(_focused)) SetFocus(null);
         if (press)
         {
-            if (_focused is null) return;
+            // A focused button under the loading overlay or a panel keeps the focus but takes no press.
+            if (_focused is null || !_reachable.Contains(_focused)) return;
             _focused.Click();
             // The press was the button's: a throw or anything else later in the frame must not take it too.
             foreach (var key in PressKeys) input.TakeKey(key);
@@ -263,7 +267,7 @@ public sealed class KeyboardFocus
         if (button is null) return;
         button.IsFocused = true;
         _opening.Clear();
-        _restore = null;
+        _restore = _dropped = null;
         _lost = false;
     }
 
