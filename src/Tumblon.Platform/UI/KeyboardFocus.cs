@@ -40,6 +40,7 @@ public sealed class KeyboardFocus
     // The focused button went away (its page scrolled off, its panel closed): the top-most view's main button takes over.
     private bool _lost;
     private bool _arrowsClaimed;
+    private bool _backClaimed;
     private Comparison<FocusGroup>? _topFirst;
 
     /// <summary>The focused button, while it can still be pressed.</summary>
@@ -50,6 +51,12 @@ public sealed class KeyboardFocus
     /// the next frame's arrows leave the focus alone. Tab still moves it, and Enter or Space presses a focused button.
     /// </summary>
     public void ClaimArrows() => _arrowsClaimed = true;
+
+    /// <summary>
+    /// Called each frame by a game element that answers the back key before any panel (a replay being watched, which
+    /// the key always leaves): the next frame's back key is left to it.
+    /// </summary>
+    public void ClaimBack() => _backClaimed = true;
 
     internal void Opened(FocusGroup group)
     {
@@ -83,14 +90,15 @@ public sealed class KeyboardFocus
     public void Dispatch(Scene scene, InputState input)
     {
         var claimed = _arrowsClaimed;
-        _arrowsClaimed = false;
+        var backClaimed = _backClaimed;
+        _arrowsClaimed = _backClaimed = false;
         if (input.PointerPressed)
         {
             SetFocus(null);
             _restore = _dropped = null;
             _lost = false;
         }
-        if (input.BackPressed && TopLayer(scene) is { } layer)
+        if (!backClaimed && input.BackPressed && TopLayer(scene) is { } layer)
         {
             // The layer's own back (cancel, close, resume); a layer whose back button is not up yet swallows the key.
             input.TakeBack();
