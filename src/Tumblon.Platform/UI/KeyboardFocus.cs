@@ -80,6 +80,9 @@ public sealed class KeyboardFocus
         _lost = back is null;
     }
 
+    /// <summary>Whether a layer (an open group with a back button: a popup, a panel) is up.</summary>
+    public bool LayerOpen => _open.Exists(static g => g.Back is not null && g.IsActiveAndEnabled);
+
     /// <summary>Whether the pointer could press <paramref name="button"/> now: shown, on the screen and not covered.</summary>
     public bool CanReach(Scene scene, Button button)
     {

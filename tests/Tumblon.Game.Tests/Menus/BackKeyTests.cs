@@ -33,6 +33,8 @@ public class BackKeyTests
     [InlineData("LEVEL1", "", "Interface/Pause Panel", "Interface/Pause Button")]
     [InlineData("LEVEL1", "Interface/Pause Button", "Interface/Pause Button", "Interface/Pause Panel")]
     [InlineData("LEVEL1", "Interface/Pause Button;Interface/Pause Panel/Board/Settings Button", "Interface/Pause Panel", "Settings/Shade")]
+    // A bonus level's instructions, up with the clock stopped: the back key puts them away and does not pause.
+    [InlineData("LEVEL10", "", "Interface/Pause Button", "Interface/Bonus Instructions;Interface/Pause Panel")]
     public void The_back_key_closes_the_top_most_popup_or_panel_first_and_never_quits(string scene, string clicks, string shown, string hidden)
     {
         using var rig = new MenuRig().Open(scene);
@@ -47,7 +49,7 @@ public class BackKeyTests
         Assert.False(rig.Engine.QuitRequested);
         Assert.All(Split(shown), path => Assert.True(rig.Shown(path), path + " should show"));
         Assert.All(Split(hidden), path => Assert.False(rig.Shown(path), path + " should not show"));
-        if (scene == "LEVEL1") Assert.Equal(rig.Shown("Interface/Pause Panel") ? 0f : 1f, rig.Engine.Clock.TimeScale);
+        if (scene.StartsWith("LEVEL", StringComparison.Ordinal) && !scene.Contains('_')) Assert.Equal(rig.Shown("Interface/Pause Panel") ? 0f : 1f, rig.Engine.Clock.TimeScale);
     }
 
     [Fact]

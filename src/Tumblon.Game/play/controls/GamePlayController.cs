@@ -47,8 +47,9 @@ public sealed class GamePlayController : Component
         if (paused && !LevelReplay.Watching && gamePausePanel is not { ActiveSelf: true } && CanPause) Freeze();
     }
 
-    /// <summary>Play can be paused while the pause button shows and no panel or lesson covers it.</summary>
-    private bool CanPause => pauseBtn?.GetComponent<Button>() is { } button && Engine.Focus.CanReach(Scene, button);
+    /// <summary>Play can be paused while the pause button shows, no panel or lesson covers it and none is up.</summary>
+    private bool CanPause =>
+        pauseBtn?.GetComponent<Button>() is { } button && !Engine.Focus.LayerOpen && Engine.Focus.CanReach(Scene, button);
 
     /// <summary>Replay: the argument is the button's and means nothing.</summary>
     public void Load(int level)
