@@ -185,15 +185,15 @@ public static class InterfaceArt
 
     /// <summary>
     /// A white line between two dark edges: whatever lies behind, one of the two stands out from it at least 4:1
-    /// (the dark edge 10.7:1 on the sky and 14.7:1 on the cream panels, the white line 10.7:1 on the popups' shade),
+    /// (the dark edge 10.6:1 on the sky and 14.8:1 on the cream panels, the white line 10.7:1 on the popups' shade),
     /// and the two stand out from each other 16:1.
     /// </summary>
     private static void DrawFocusRing(SKCanvas canvas)
     {
         var rect = new SKRect(9, 9, 111, 111);
-        using var dark = Ink.Stroke(FocusDark, 9f);
+        using var dark = Ink.Stroke(FocusDark, 14f);
         canvas.DrawRoundRect(rect, 30, 30, dark);
-        using var light = Ink.Stroke(SKColors.White, 4.5f);
+        using var light = Ink.Stroke(SKColors.White, 5f);
         canvas.DrawRoundRect(rect, 30, 30, light);
     }
 
