@@ -122,6 +122,21 @@ public class KeyboardFocusTests
     }
 
     [Fact]
+    public void A_focused_button_covered_for_a_moment_keeps_the_focus_but_takes_no_press()
+    {
+        Add("play", 640, 360);
+        _engine.RunFrame(1f / 60f);
+        Key(Keys.Tab);
+        var (overlay, _) = Popup("Loading Overlay");
+        Key(Keys.Enter);
+        Assert.Empty(_handler.Calls);
+        Assert.Equal("play", Focused);
+        overlay.SetActive(false);
+        Key(Keys.Enter);
+        Assert.Equal(["play"], _handler.Calls);
+    }
+
+    [Fact]
     public void Alt_enter_is_the_window_switch_and_a_pointer_press_drops_the_focus()
     {
         var b = Add("only", 640, 360);
