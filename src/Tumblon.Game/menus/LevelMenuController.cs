@@ -1,6 +1,7 @@
 using Tumblon.Game.Audio;
 using System.Globalization;
 using Tumblon.Game.Core;
+using Tumblon.Game.Play.Controls;
 using Tumblon.Game.Replays;
 using Tumblon.Game.Text.Catalogue;
 using Tumblon.Platform.Diagnostics;
@@ -176,12 +177,18 @@ public sealed partial class LevelMenuController : Component
         if (o.GetComponent<Label>() is { } label) label.Value = text;
     }
 
-    /// <summary>Opens level <paramref name="level"/> of the grid on show, under that grid's mode letter.</summary>
+    /// <summary>
+    /// Opens level <paramref name="level"/> of the grid on show, under that grid's mode letter. A player who has never
+    /// been through the lessons meets LEVEL1 in the tutorial, the same level behind them.
+    /// </summary>
     public void LoadLevel(int level)
     {
         ClickCue.Play(Engine);
         if (ShownGrid is { } grid) Global.world = grid.world;
-        SceneLoader.LoadAScene(Engine, SceneOf(level, Global.world));
+        var scene = SceneOf(level, Global.world);
+        if (scene == "LEVEL1" && Store is { } store && !store.HasKey(StoreKeys.TutorialDone) && (Engine.Scenes.Source?.Contains(GamePlayControllerTut.TutorialScene) ?? false))
+            scene = GamePlayControllerTut.TutorialScene;
+        SceneLoader.LoadAScene(Engine, scene);
     }
 
     /// <summary>

@@ -285,4 +285,35 @@ public class LevelGridTests
         Assert.Empty(levels.Except(onGrids).Order());
         Assert.Empty(reached.Except(levels).Order());
     }
+
+    [Fact]
+    public void A_new_player_meets_level_1_behind_the_lessons_once_and_then_the_level_itself()
+    {
+        using var rig = new MenuRig().Open("LEVEL_SELECT_BEGINNER");
+        rig.Click(Forest + "Level 1");
+        rig.Run(1);
+        Assert.Equal("Tutorial Scene", rig.Engine.Scenes.ActiveName);
+        rig.Click("Tutorial Interface/Done");
+        Assert.True(rig.Shown("Tutorial Interface/Zoom Lesson"));
+        Assert.False(rig.Store.HasKey(StoreKeys.TutorialDone));
+
+        // Left before the lessons were done: the next LEVEL1 shows them again.
+        rig.Open("LEVEL_SELECT_BEGINNER");
+        rig.Click(Forest + "Level 1");
+        rig.Run(1);
+        Assert.Equal("Tutorial Scene", rig.Engine.Scenes.ActiveName);
+        rig.Click("Tutorial Interface/Done");
+        rig.Click("Tutorial Interface/Done");
+        Assert.False(rig.Shown("Tutorial Interface/Zoom Lesson"));
+        Assert.Equal(1, rig.Store.GetInt(StoreKeys.TutorialDone));
+
+        foreach (var grid in new[] { Forest, "Interface/Grids/Beginner Grid/Buttons/" })
+        {
+            LevelMenuController.beginnerChosen = grid != Forest;
+            rig.Open("LEVEL_SELECT_BEGINNER");
+            rig.Click(grid + "Level 1");
+            rig.Run(1);
+            Assert.Equal("LEVEL1", rig.Engine.Scenes.ActiveName);
+        }
+    }
 }
