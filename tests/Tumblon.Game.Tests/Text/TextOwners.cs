@@ -97,7 +97,7 @@ public sealed class TextOwners
         new("Pig.logicWorldCompletedText", Pig.logicWorldCompletedText, "Congratulations! \n You have cleared all \n Logical Levels."),
         new("Pig.HardLevelCompletedText", Pig.HardLevelCompletedText, "Congratulations! \n You have cleared \n all Hard Levels."),
         new("Pig.snowWorldCompletedText", Pig.snowWorldCompletedText, "Congratulations!\n You have cleared\n all Snow world Levels."),
-        new("TutorialScript.getText", TutorialScript.getText, "Touch and drag anywhere on screen,, \n Release to shoot..", HasVietnamese: true),
+        new("TutorialScript.getText", TutorialScript.getText, "Touch and drag anywhere on screen, \n Release to shoot..", HasVietnamese: true),
     ];
 
     public TextGetter Getter(string id) => Getters.Single(g => g.Id == id);
