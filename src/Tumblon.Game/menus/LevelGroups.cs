@@ -26,21 +26,29 @@ public static class LevelGroups
 
     public static readonly LevelGroup[] All = [Forest, Desert, Snow, Beginner, Intermediate, Hard, Logical, Expert];
 
+    // Each star key's keys just before it, over every grid that shows it, in the order of the grids.
+    private static readonly Dictionary<string, List<string>> Before = BuildBefore();
+
+    private static Dictionary<string, List<string>> BuildBefore()
+    {
+        var before = new Dictionary<string, List<string>>();
+        foreach (var group in All)
+            for (var i = 1; i < group.Levels.Length; i++)
+            {
+                var key = StoreKeys.StarKey(group.Levels[i], group.World);
+                var previous = StoreKeys.StarKey(group.Levels[i - 1], group.World);
+                if (!before.TryGetValue(key, out var keys)) before[key] = keys = [];
+                if (!keys.Contains(previous)) keys.Add(previous);
+            }
+        return before;
+    }
+
     /// <summary>
     /// The star keys of the levels just before <paramref name="level"/> on every grid that shows its key; empty
     /// when it comes first wherever it is shown.
     /// </summary>
-    public static List<string> KeysBefore(int level, string world)
-    {
-        var key = StoreKeys.StarKey(level, world);
-        var before = new List<string>();
-        foreach (var group in All)
-            for (var i = 1; i < group.Levels.Length; i++)
-                if (StoreKeys.StarKey(group.Levels[i], group.World) == key
-                    && StoreKeys.StarKey(group.Levels[i - 1], group.World) is var previous && !before.Contains(previous))
-                    before.Add(previous);
-        return before;
-    }
+    public static IReadOnlyList<string> KeysBefore(int level, string world) =>
+        Before.TryGetValue(StoreKeys.StarKey(level, world), out var keys) ? keys : [];
 
     /// <summary>
     /// A level is open when it has a stored value itself, when no grid shows a level before it, or when the level
@@ -50,6 +58,6 @@ public static class LevelGroups
     {
         if (store.HasKey(StoreKeys.StarKey(level, world))) return true;
         var before = KeysBefore(level, world);
-        return before.Count == 0 || before.Exists(store.HasKey);
+        return before.Count == 0 || before.Any(store.HasKey);
     }
 }
