@@ -135,7 +135,8 @@ public sealed partial class LevelMenuController : Component
     /// </summary>
     private void ShowRubiesTotal(KeyValueStore? store, LevelGrid grid)
     {
-        var bonus = grid.Buttons.Where(b => grid.world is not (LevelNumbers.Intermediate or LevelNumbers.Hard) && LevelNumbers.IsBonusLevel(b.level)).ToList();
+        // Intermediate and Hard levels numbered 10, 20, … are no bonus levels: rubies are the "LEVEL" scenes'.
+        List<LevelButton> bonus = grid.world is LevelNumbers.Intermediate or LevelNumbers.Hard ? [] : [.. grid.Buttons.Where(b => LevelNumbers.IsBonusLevel(b.level))];
         var total = store is null ? 0 : bonus.Sum(b => store.GetInt(StoreKeys.RubyKey(b.level)));
         foreach (var bar in grid.Object.GetComponentsInChildren<Label>(includeInactive: true).Where(l => l.Object.Tag == Tags.RubiesCollected))
         {
