@@ -20,6 +20,9 @@ public static class StoreKeys
     public const string Language = "LANGUAGE";
     public const string ReduceMotion = "REDUCE_MOTION";
 
+    /// <summary>Present once the player has been through the lessons of the tutorial (set to 1).</summary>
+    public const string TutorialDone = "TUTORIAL_DONE";
+
     public const string LevelPrefix = "level";
     public const string IntermediatePrefix = "INTER_LEVEL";
     public const string HardPrefix = "BALLOON_LEVEL";

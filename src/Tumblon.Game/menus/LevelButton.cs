@@ -1,4 +1,3 @@
-using Tumblon.Game.Core;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.UI;
 
@@ -18,10 +17,13 @@ public sealed class LevelButton : Component
     /// <summary>The small button that plays the level's kept win; shown on a won level with one.</summary>
     public SceneObject? watchButton;
 
-    /// <summary>The number the player sees for this level under the grid's mode letter.</summary>
-    public void ShowNumber(string world)
+    /// <summary>
+    /// The level's own number: grids of different worlds hold levels whose shortened numbers agree (Forest 113 and
+    /// Desert 13 would both read 13), so a grid names each level by the number no other level of its kind has.
+    /// </summary>
+    public void ShowNumber()
     {
-        if (levelText is not null) levelText.Value = LevelNumbers.DisplayText(level, world);
+        if (levelText is not null) levelText.Value = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public void ShowWatch(bool shown) => watchButton?.SetActive(shown);

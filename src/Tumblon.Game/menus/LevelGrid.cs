@@ -11,6 +11,9 @@ public sealed class LevelGrid : Component
     /// <summary>The mode letter of the grid: "N", "D", "S" for the worlds, "I", "T", "L", "E" for the modes.</summary>
     public string world = "N";
 
+    /// <summary>The Beginner mode's grid, which shares the letter "N" with the Forest world's.</summary>
+    public bool beginner;
+
     /// <summary>The grid's buttons in their order on the screen.</summary>
     public List<LevelButton> Buttons => Object.GetComponentsInChildren<LevelButton>(includeInactive: true);
 }

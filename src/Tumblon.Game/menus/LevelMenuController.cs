@@ -1,6 +1,7 @@
 using Tumblon.Game.Audio;
 using System.Globalization;
 using Tumblon.Game.Core;
+using Tumblon.Game.Play.Controls;
 using Tumblon.Game.Replays;
 using Tumblon.Game.Text.Catalogue;
 using Tumblon.Platform.Diagnostics;
@@ -42,6 +43,14 @@ public sealed partial class LevelMenuController : Component
 
     public const float ReplayNoticeSeconds = 3f;
 
+    /// <summary>
+    /// Whether the player came to the grids from the mode screen's Beginner card: the letter "N" then shows the
+    /// Beginner mode's grid rather than the Forest world's. The world panel's buttons clear it.
+    /// </summary>
+    public static bool beginnerChosen;
+
+    static LevelMenuController() => ProcessState.Register(static () => beginnerChosen = false);
+
     private List<LevelGrid> _grids = [];
     private float _noticeLeft;
 
@@ -66,11 +75,15 @@ public sealed partial class LevelMenuController : Component
         foreach (var o in RubiesCount) SetText(o, RubiesShown(Store, o.Name).ToString(CultureInfo.InvariantCulture));
         Global.tutorialDisplaye = false;
         ShowChosenGrid();
-        if (gridTitle is not null && ShownGrid is { } shown) gridTitle.Value = GridTitle(shown.world);
+        if (gridTitle is not null && ShownGrid is { } shown) gridTitle.Value = GridTitle(shown);
         if (exitPanelText is not null) exitPanelText.Value = MainMenuControllerCatalogue.Exit.For(SystemLanguageQuery.Current);
         if (areYouSurePanelText is not null) areYouSurePanelText.Value = MainMenuControllerCatalogue.AreYouSure.For(SystemLanguageQuery.Current);
         SoundSetting.ShowButtons(Engine, sound, mute);
-        if (Store is { } store) foreach (var grid in _grids) ShowLevels(store, grid);
+        foreach (var grid in _grids)
+        {
+            ShowRubiesTotal(Store, grid);
+            if (Store is { } store) ShowLevels(store, grid);
+        }
         if (gridFocus is not null && ShownGrid is { } chosen && NextToPlay(chosen) is { } next) gridFocus.First = [next];
     }
 
@@ -107,26 +120,19 @@ public sealed partial class LevelMenuController : Component
         foreach (var grid in _grids) grid.Object.SetActive(grid == chosen);
     }
 
-    /// <summary>
-    /// A level opens when the level before it has any stored value, 0 included; the first button of a grid is always
-    /// open. Up to level 50 the level before is the previous number, above it the previous button of the grid.
-    /// </summary>
+    /// <summary>Every button shows its number and either its padlock or its stars, by the lock rule all grids share.</summary>
     private void ShowLevels(KeyValueStore store, LevelGrid grid)
     {
-        var buttons = grid.Buttons;
-        for (var i = 0; i < buttons.Count; i++)
+        foreach (var button in grid.Buttons)
         {
-            var button = buttons[i];
-            button.ShowNumber(grid.world);
+            button.ShowNumber();
             if (!Engine.Scenes.Source?.Contains(SceneOf(button.level, grid.world)) ?? true)
             {
                 button.ShowUnavailable();
                 continue;
             }
-            int? before = button.level is > 1 and <= 50 ? button.level - 1 : i > 0 ? buttons[i - 1].level : null;
-            var open = before is not { } b || store.HasKey(StoreKeys.StarKey(b, grid.world));
             var key = StoreKeys.StarKey(button.level, grid.world);
-            if (!open) button.ShowLocked();
+            if (!LevelGroups.IsOpen(store, button.level, grid.world)) button.ShowLocked();
             else
             {
                 var stars = store.HasKey(key) ? store.GetInt(key) : 0;
@@ -136,11 +142,27 @@ public sealed partial class LevelMenuController : Component
         }
     }
 
+    /// <summary>
+    /// A grid's "Rubies Collected" bar adds up the best rubies of the grid's bonus levels; a grid without bonus
+    /// levels has nothing to count and hides it.
+    /// </summary>
+    private void ShowRubiesTotal(KeyValueStore? store, LevelGrid grid)
+    {
+        // Intermediate and Hard levels numbered 10, 20, … are no bonus levels: rubies are the "LEVEL" scenes'.
+        List<LevelButton> bonus = grid.world is LevelNumbers.Intermediate or LevelNumbers.Hard ? [] : [.. grid.Buttons.Where(b => LevelNumbers.IsBonusLevel(b.level))];
+        var total = store is null ? 0 : bonus.Sum(b => store.GetInt(StoreKeys.RubyKey(b.level)));
+        foreach (var bar in grid.Object.GetComponentsInChildren<Label>(includeInactive: true).Where(l => l.Object.Tag == Tags.RubiesCollected))
+        {
+            bar.Object.SetActive(bonus.Count > 0);
+            bar.Value = $"{getRubiesCollectedText()}  {total.ToString(CultureInfo.InvariantCulture)}";
+        }
+    }
+
     /// <summary>The world's name for a world's grid, the mode's name for a mode's, in the player's language.</summary>
-    private static string GridTitle(string world)
+    private static string GridTitle(LevelGrid grid)
     {
         var language = SystemLanguageQuery.Current;
-        var text = world switch
+        var text = grid.beginner ? MAinMenuScriptCatalogue.BegginerLevel : grid.world switch
         {
             "D" => MainMenuControllerCatalogue.DesertWorldTop,
             "S" => MainMenuControllerCatalogue.SnowyWorldTop,
@@ -155,10 +177,12 @@ public sealed partial class LevelMenuController : Component
 
     private List<SceneObject> Tagged(string tag) => [.. Scene.Objects.Where(o => o.Tag == tag)];
 
-    private LevelGrid? GridOf(string world) => _grids.Find(g => g.world == world);
+    /// <summary>The grid of the mode letter, the world's rather than the Beginner mode's when both have it.</summary>
+    private LevelGrid? GridOf(string world, bool beginner = false) =>
+        _grids.Find(g => g.world == world && g.beginner == beginner) ?? _grids.Find(g => g.world == world);
 
-    /// <summary>The grid on show: the mode letter's, else the first.</summary>
-    private LevelGrid? ShownGrid => GridOf(Global.world) ?? (_grids.Count > 0 ? _grids[0] : null);
+    /// <summary>The grid on show: the mode letter's (the Beginner mode's after its card), else the first.</summary>
+    private LevelGrid? ShownGrid => GridOf(Global.world, beginnerChosen) ?? (_grids.Count > 0 ? _grids[0] : null);
 
     private static string SceneOf(int level, string world) => LevelNumbers.LevelSceneName(level, world);
 
@@ -167,12 +191,18 @@ public sealed partial class LevelMenuController : Component
         if (o.GetComponent<Label>() is { } label) label.Value = text;
     }
 
-    /// <summary>Opens level <paramref name="level"/> of the grid on show, under that grid's mode letter.</summary>
+    /// <summary>
+    /// Opens level <paramref name="level"/> of the grid on show, under that grid's mode letter. A player who has never
+    /// been through the lessons meets LEVEL1 in the tutorial, the same level behind them.
+    /// </summary>
     public void LoadLevel(int level)
     {
         ClickCue.Play(Engine);
         if (ShownGrid is { } grid) Global.world = grid.world;
-        SceneLoader.LoadAScene(Engine, SceneOf(level, Global.world));
+        var scene = SceneOf(level, Global.world);
+        if (scene == "LEVEL1" && Store is { } store && !store.HasKey(StoreKeys.TutorialDone) && (Engine.Scenes.Source?.Contains(GamePlayControllerTut.TutorialScene) ?? false))
+            scene = GamePlayControllerTut.TutorialScene;
+        SceneLoader.LoadAScene(Engine, scene);
     }
 
     /// <summary>
@@ -211,7 +241,7 @@ public sealed partial class LevelMenuController : Component
     public void BackToMenu()
     {
         ClickCue.Play(Engine);
-        if (ShownGrid?.world is "N" or "D" or "S")
+        if (ShownGrid is { world: "N" or "D" or "S", beginner: false })
         {
             Global.fromLevelSelection = true;
             Engine.Scenes.Load("MAINMENU_WORLDSELECTION");
@@ -243,7 +273,7 @@ public sealed partial class LevelMenuController : Component
     {
         "S" => sWorld,
         "D" => dWorld,
-        _ => GridOf(Global.world)?.Object ?? nWorld,
+        _ => ShownGrid?.Object ?? nWorld,
     };
 
     public void quit()

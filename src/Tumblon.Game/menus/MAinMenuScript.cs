@@ -217,6 +217,7 @@ public sealed partial class MAinMenuScript : Component
     public void BeginnersLevel()
     {
         Global.world = "N";
+        LevelMenuController.beginnerChosen = true;
         SceneLoader.LoadAScene(Engine, "LEVEL_SELECT_BEGINNER");
         KEY = "BEGINNER";
     }

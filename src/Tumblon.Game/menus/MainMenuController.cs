@@ -171,6 +171,7 @@ public sealed partial class MainMenuController : Component
     {
         ClickCue.Play(Engine);
         Global.world = world;
+        LevelMenuController.beginnerChosen = false;
         var open = world == "N"
             || world == "D" && getNatureStars() >= WorldUnlockStars
             || world == "S" && getDesertStars() >= WorldUnlockStars;

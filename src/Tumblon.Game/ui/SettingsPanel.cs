@@ -1,5 +1,6 @@
 using Tumblon.Game.Audio;
 using Tumblon.Game.Core;
+using Tumblon.Game.Play.Controls;
 using Tumblon.Game.Text.Catalogue;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.Services;
@@ -10,10 +11,10 @@ namespace Tumblon.Game.Ui;
 
 /// <summary>
 /// The settings screen, an overlay reached from the title view and the pause panel: music and effects volume,
-/// window or fullscreen, the language (the system's or any of the game's; --lang still wins), reduce motion, and the
-/// controls. Every change is stored and in force at once; a new language reaches the texts the screen behind has
-/// already written when the overlay closes on a menu (levels take it from the next screen on). Its panel is a focus
-/// layer whose back is the close button, so Esc closes it.
+/// window or fullscreen, the language (the system's or any of the game's; --lang still wins), reduce motion, the
+/// controls, and the tutorial's lessons again. Every change is stored and in force at once; a new language reaches the
+/// texts the screen behind has already written when the overlay closes on a menu (levels take it from the next screen
+/// on). Its panel is a focus layer whose back is the close button, so Esc closes it.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
@@ -31,14 +32,22 @@ public sealed class SettingsPanel : Component
     public Label? motionName;
     public Label? motionValue;
     public Label? controlsLabel;
+    public Label? tutorialLabel;
     public Label? helpTitle;
     public Label? helpText;
 
     private bool _languageChanged;
+    private bool _shownFullscreen;
 
     public bool IsOpen => panel is { ActiveSelf: true };
 
     private KeyValueStore? Store => Engine.GetService<KeyValueStore>();
+
+    // F11 and Alt+Enter switch the window behind the panel's back.
+    protected override void OnFrame()
+    {
+        if (IsOpen && Fullscreen != _shownFullscreen) Refresh();
+    }
 
     public void Open()
     {
@@ -68,6 +77,16 @@ public sealed class SettingsPanel : Component
 
     public void LanguageNext() => StepLanguage(1);
     public void LanguagePrevious() => StepLanguage(-1);
+
+    /// <summary>The tutorial's lessons again, at the player's asking, from the title view or a paused level.</summary>
+    public void ShowTutorial()
+    {
+        ClickCue.Play(Engine);
+        panel?.SetActive(false);
+        Clock.TimeScale = 1f;
+        Global.world = "N";
+        SceneLoader.LoadAScene(Engine, GamePlayControllerTut.TutorialScene);
+    }
 
     public void ToggleHelp()
     {
@@ -112,11 +131,13 @@ public sealed class SettingsPanel : Component
         Write(languageName, SettingsPanelCatalogue.Language.For(language));
         Write(motionName, SettingsPanelCatalogue.ReduceMotion.For(language));
         Write(controlsLabel, SettingsPanelCatalogue.Controls.For(language));
+        Write(tutorialLabel, HowToPlayCatalogue.Heading.For(language).Trim());
         Write(helpTitle, SettingsPanelCatalogue.Controls.For(language));
         Write(helpText, SettingsPanelCatalogue.Help.For(language));
         Write(musicValue, Volume(music: true).ToString(System.Globalization.CultureInfo.InvariantCulture));
         Write(effectsValue, Volume(music: false).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Write(displayValue, (Fullscreen ? SettingsPanelCatalogue.Fullscreen : SettingsPanelCatalogue.Window).For(language));
+        _shownFullscreen = Fullscreen;
+        Write(displayValue, (_shownFullscreen ? SettingsPanelCatalogue.Fullscreen : SettingsPanelCatalogue.Window).For(language));
         var reduced = Store is { } s && PlayerSettings.ReduceMotion(s);
         Write(motionValue, (reduced ? SettingsPanelCatalogue.On : SettingsPanelCatalogue.Off).For(language));
         Write(languageValue, LanguageName());

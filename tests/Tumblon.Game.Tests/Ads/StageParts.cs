@@ -23,6 +23,7 @@ public sealed record StageParts(HouseAdStage Stage, HouseCard Card, HouseReel Re
         stage.card = card;
         stage.reel = reel;
         stage.banner = banner.AddComponent<TipBanner>();
+        stage.banner.tip = scene.CreateObject("Tip", banner).AddComponent<Label>();
 
         var panelRoot = scene.CreateObject("Ad Loading Panel");
         var controller = panelRoot.AddComponent<AdSceneController>();

@@ -1,6 +1,8 @@
+using System.Text.RegularExpressions;
 using Tumblon.Game.Core;
 using Tumblon.Game.Menus;
 using Tumblon.Platform.Input;
+using Tumblon.Platform.SceneFiles;
 using Tumblon.Platform.UI;
 
 namespace Tumblon.Game.Tests.Menus;
@@ -63,9 +65,8 @@ public class LevelGridTests
         Assert.False(rig.Shown("Interface/Grids/Desert Grid"));
         Assert.Equal("3", StarsShown(rig, snow + "Level 25"));
         Assert.Equal("3", StarsShown(rig, snow + "Level 36"));
-        // Levels above 50 open after the button before them in the grid: 113 after 12, 213 after 24.
         Assert.Equal("3", StarsShown(rig, Forest + "Level 113"));
-        Assert.Equal("13", rig.Get<Label>(Forest + "Level 113/Number").Value);
+        Assert.Equal("113", rig.Get<Label>(Forest + "Level 113/Number").Value);
         Assert.Equal("3", StarsShown(rig, "Interface/Grids/Desert Grid/Buttons/Level 213"));
     }
 
@@ -101,11 +102,94 @@ public class LevelGridTests
     }
 
     [Fact]
-    public void The_forest_grid_shows_the_best_rubies_of_its_bonus_level()
+    public void A_grid_shows_the_best_rubies_of_each_bonus_level_and_their_sum_on_its_bar()
     {
-        using var rig = new MenuRig(store => store.SetInt("Bonus10", 6)).Open("LEVEL_SELECT_BEGINNER");
+        using var rig = new MenuRig(store =>
+        {
+            store.SetInt("Bonus10", 6);
+            store.SetInt("Bonus100", 4);
+            store.SetInt("Bonus20", 9);
+        });
+        Global.world = "L";
+        rig.Open("LEVEL_SELECT_SCREEN");
         Assert.Equal("6", rig.Get<Label>(Forest + "Level 10/Rubies Collected Text 10").Value);
-        Assert.Equal("Rubies Collected", rig.Get<Label>("Interface/Grids/Forest Grid/Rubies Legend").Value);
+        Assert.Equal("Rubies Collected  10", rig.Get<Label>("Interface/Grids/Forest Grid/Rubies Legend").Value);
+        Assert.Equal("Rubies Collected  9", rig.Get<Label>("Interface/Grids/Desert Grid/Rubies Legend").Value);
+        // The Logical grid has no bonus level and no bar; a bar of a grid without bonus levels hides.
+        Assert.Null(rig.Scene.FindByPath("Interface/Grids/Logical Grid/Rubies Legend"));
+        Assert.True(rig.Find("Interface/Grids/Beginner Grid/Rubies Legend").ActiveSelf);
+    }
+
+    [Fact]
+    public void One_level_key_has_one_lock_on_every_grid_that_shows_it()
+    {
+        // After the grant: Forest 12 is won, so 113 is open on the Forest grid and, the same key, on the Logical grid,
+        // while Logical 102–112 wait for 101.
+        using (var rig = new MenuRig(Progress.UnlockGrant))
+        {
+            Global.world = "L";
+            rig.Open("LEVEL_SELECT_SCREEN");
+            const string logical = "Interface/Grids/Logical Grid/Buttons/";
+            Assert.Equal("3", StarsShown(rig, Forest + "Level 113"));
+            Assert.Equal("3", StarsShown(rig, logical + "Level 113"));
+            Assert.Equal("0", StarsShown(rig, logical + "Level 101"));
+            Assert.Equal("locked", StarsShown(rig, logical + "Level 102"));
+            Assert.Equal("locked", StarsShown(rig, logical + "Level 112"));
+        }
+        // Without the grant: Logical 112 won opens 113 on both grids though Forest 12 is not.
+        using (var rig = new MenuRig(store => store.SetInt("level112", 2)))
+        {
+            Global.world = "L";
+            rig.Open("LEVEL_SELECT_SCREEN");
+            Assert.Equal("0", StarsShown(rig, Forest + "Level 113"));
+            Assert.Equal("0", StarsShown(rig, "Interface/Grids/Logical Grid/Buttons/Level 113"));
+            Assert.Equal("locked", StarsShown(rig, Forest + "Level 114"));
+        }
+    }
+
+    [Theory]
+    [InlineData(1, "N", "")]
+    [InlineData(2, "N", "level1")]
+    [InlineData(13, "D", "level12")]
+    [InlineData(37, "N", "level36")]
+    [InlineData(113, "L", "level12 level112")]
+    [InlineData(213, "D", "level24")]
+    [InlineData(50, "D", "level224")]
+    [InlineData(60, "S", "level36")]
+    [InlineData(100, "N", "level124")]
+    [InlineData(61, "E", "")]
+    [InlineData(101, "L", "")]
+    [InlineData(1, "I", "")]
+    [InlineData(13, "I", "INTER_LEVEL12")]
+    [InlineData(50, "T", "BALLOON_LEVEL49")]
+    public void A_level_waits_for_the_level_before_it_on_every_grid_that_shows_it(int level, string world, string before) =>
+        Assert.Equal(before, string.Join(' ', LevelGroups.KeysBefore(level, world)));
+
+    [Fact]
+    public void Every_grid_lists_its_groups_levels_in_order()
+    {
+        using var rig = new MenuRig();
+        rig.Open("LEVEL_SELECT_SCREEN");
+        var grids = rig.Scene.FindAll<LevelGrid>(includeInactive: true);
+        Assert.Equal(LevelGroups.All.Length, grids.Count);
+        foreach (var group in LevelGroups.All)
+        {
+            var grid = Assert.Single(grids, g => g.world == group.World && g.beginner == group.Beginner);
+            Assert.Equal(group.Levels, grid.Buttons.Select(b => b.level));
+        }
+    }
+
+    [Fact]
+    public void The_numbers_a_player_reads_name_one_level_each_across_the_grids_of_a_screen()
+    {
+        using var rig = new MenuRig();
+        rig.Open("LEVEL_SELECT_SCREEN");
+        foreach (var family in rig.Scene.FindAll<LevelGrid>(includeInactive: true).GroupBy(g => StoreKeys.StarKey(0, g.world)))
+        {
+            var scenesByLabel = family.SelectMany(g => g.Buttons.Select(b => (label: b.levelText!.Value, scene: LevelNumbers.LevelSceneName(b.level, g.world))))
+                .GroupBy(x => x.label);
+            Assert.All(scenesByLabel, same => Assert.Single(same.Select(x => x.scene).Distinct()));
+        }
     }
 
     [Fact]
@@ -135,7 +219,7 @@ public class LevelGridTests
         rig.Open("LEVEL_SELECT_SCREEN");
         Assert.True(rig.Shown("Interface/Grids/Experts Grid"));
         Assert.Single(rig.Scene.FindAll<LevelGrid>());
-        Assert.Equal("2", rig.Get<Label>("Interface/Grids/Experts Grid/Buttons/Level 62/Number").Value);
+        Assert.Equal("62", rig.Get<Label>("Interface/Grids/Experts Grid/Buttons/Level 62/Number").Value);
         rig.Click("Interface/Grids/Experts Grid/Buttons/Level 62");
         Assert.Equal("LEVEL62", rig.Engine.Scenes.ActiveName);
         Assert.Equal("E", Global.world);
@@ -181,5 +265,57 @@ public class LevelGridTests
         rig.Click("Interface/ExitButton");
         rig.Click("Interface/Exit Panel/Confirm");
         Assert.True(rig.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void Every_level_scene_has_a_button_on_a_grid_and_every_next_chain_from_one_leads_to_level_scenes()
+    {
+        using var rig = new MenuRig();
+        var catalog = (SceneCatalog)rig.Engine.Scenes.Source!;
+        var levels = catalog.Names.Where(n => Regex.IsMatch(n, "^(LEVEL|INTER_LEVEL|BALLOON_LEVEL)[0-9]+$")).ToHashSet();
+        var reached = new HashSet<string>();
+        var onGrids = new HashSet<string>();
+        foreach (var selection in catalog.Names.Where(n => n.StartsWith("LEVEL_SELECT_", StringComparison.Ordinal)))
+        {
+            rig.Open(selection);
+            foreach (var grid in rig.Scene.FindAll<LevelGrid>(includeInactive: true))
+                foreach (var button in grid.Buttons)
+                    if (onGrids.Add(LevelNumbers.LevelSceneName(button.level, grid.world)))
+                        for (var level = button.level; reached.Add(LevelNumbers.LevelSceneName(level, grid.world)); level++)
+                            if (!catalog.Contains(LevelNumbers.NextLevelSceneName(level, grid.world))) break;
+        }
+        Assert.Empty(levels.Except(onGrids).Order());
+        Assert.Empty(reached.Except(levels).Order());
+    }
+
+    [Fact]
+    public void A_new_player_meets_level_1_behind_the_lessons_once_and_then_the_level_itself()
+    {
+        using var rig = new MenuRig().Open("LEVEL_SELECT_BEGINNER");
+        rig.Click(Forest + "Level 1");
+        rig.Run(1);
+        Assert.Equal("Tutorial Scene", rig.Engine.Scenes.ActiveName);
+        rig.Click("Tutorial Interface/Done");
+        Assert.True(rig.Shown("Tutorial Interface/Zoom Lesson"));
+        Assert.False(rig.Store.HasKey(StoreKeys.TutorialDone));
+
+        // Left before the lessons were done: the next LEVEL1 shows them again.
+        rig.Open("LEVEL_SELECT_BEGINNER");
+        rig.Click(Forest + "Level 1");
+        rig.Run(1);
+        Assert.Equal("Tutorial Scene", rig.Engine.Scenes.ActiveName);
+        rig.Click("Tutorial Interface/Done");
+        rig.Click("Tutorial Interface/Done");
+        Assert.False(rig.Shown("Tutorial Interface/Zoom Lesson"));
+        Assert.Equal(1, rig.Store.GetInt(StoreKeys.TutorialDone));
+
+        foreach (var grid in new[] { Forest, "Interface/Grids/Beginner Grid/Buttons/" })
+        {
+            LevelMenuController.beginnerChosen = grid != Forest;
+            rig.Open("LEVEL_SELECT_BEGINNER");
+            rig.Click(grid + "Level 1");
+            rig.Run(1);
+            Assert.Equal("LEVEL1", rig.Engine.Scenes.ActiveName);
+        }
     }
 }

@@ -160,13 +160,18 @@ public class ModeSelectionTests
     }
 
     [Fact]
-    public void Beginner_opens_the_forest_grid()
+    public void Beginner_opens_its_own_grid_whose_back_returns_to_the_mode_screen()
     {
         using var rig = new MenuRig(_ => Global.world = "E").Open("MainMenuNew");
         rig.Click(Cards + "Beginner Page/Beginners/Play");
+        rig.RunSeconds(0.1f);
         Assert.Equal("LEVEL_SELECT_BEGINNER", rig.Engine.Scenes.ActiveName);
         Assert.Equal("N", Global.world);
         Assert.Equal("BEGINNER", MAinMenuScript.KEY);
-        Assert.True(rig.Shown("Interface/Grids/Forest Grid"));
+        Assert.True(rig.Shown("Interface/Grids/Beginner Grid"));
+        Assert.False(rig.Shown("Interface/Grids/Forest Grid"));
+        Assert.Equal("BEGINNER LEVELS", rig.Get<Label>("Interface/Title/Text").Value);
+        rig.Click("Interface/Back");
+        Assert.Equal("MainMenuNew", rig.Engine.Scenes.ActiveName);
     }
 }

@@ -100,7 +100,7 @@ public sealed class TextOwners
         new("Pig.logicWorldCompletedText", Pig.logicWorldCompletedText, "Congratulations! \n You have cleared all \n Logical Levels."),
         new("Pig.HardLevelCompletedText", Pig.HardLevelCompletedText, "Congratulations! \n You have cleared \n all Hard Levels."),
         new("Pig.snowWorldCompletedText", Pig.snowWorldCompletedText, "Congratulations!\n You have cleared\n all Snow world Levels."),
-        new("TutorialScript.getText", TutorialScript.getText, "Touch and drag anywhere on screen,, \n Release to shoot..", HasVietnamese: true),
+        new("TutorialScript.getText", TutorialScript.getText, "Touch and drag anywhere on screen, \n Release to shoot..", HasVietnamese: true),
         new("ShareAndRate.getCopiedText", ShareAndRate.getCopiedText, "Copied! Paste it to share Tumblon with a friend."),
         new("ShareAndRate.getNoBrowserText", ShareAndRate.getNoBrowserText, "No browser could be opened. The address is copied: paste it into your browser."),
         new("HouseCard.ModeOpen", static () => Game.Text.Catalogue.HouseCardCatalogue.ModeOpen.For(Platform.Services.SystemLanguageQuery.Current), "Open now: pick a level and play!"),

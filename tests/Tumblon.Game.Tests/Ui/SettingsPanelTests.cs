@@ -56,4 +56,38 @@ public sealed class SettingsPanelTests
         Assert.False(rig.Shown("Settings/Shade"));
         Assert.False(rig.Shown("Interface/Exit Panel"));
     }
+
+    private sealed class Window : IWindowMode
+    {
+        public bool Fullscreen { get; set; }
+    }
+
+    [Fact]
+    public void The_display_row_follows_the_window_when_a_key_switches_it_while_the_panel_is_open()
+    {
+        using var rig = new MenuRig().Open("MAINMENU_WORLDSELECTION");
+        var window = new Window();
+        rig.Engine.SetService<IWindowMode>(window);
+        rig.RunSeconds(MenuRig.SettleSeconds);
+        rig.Click("Interface/Settings Button");
+        rig.Click($"{Board}/Display More");
+        Assert.True(window.Fullscreen);
+        Assert.Equal("Fullscreen", rig.Get<Label>($"{Board}/Display Value").Value);
+        window.Fullscreen = false;
+        rig.Run(1);
+        Assert.Equal("Window", rig.Get<Label>($"{Board}/Display Value").Value);
+    }
+
+    [Fact]
+    public void How_to_play_opens_the_tutorial_and_lets_a_frozen_clock_run()
+    {
+        using var rig = new MenuRig().Open("MAINMENU_WORLDSELECTION");
+        rig.RunSeconds(MenuRig.SettleSeconds);
+        rig.Click("Interface/Settings Button");
+        Assert.Equal("How to Play", rig.Get<Label>($"{Board}/Tutorial/Text").Value);
+        rig.Engine.Clock.TimeScale = 0f;
+        rig.Click($"{Board}/Tutorial");
+        Assert.Equal("Tutorial Scene", rig.Engine.Scenes.ActiveName);
+        Assert.Equal(1f, rig.Engine.Clock.TimeScale);
+    }
 }

@@ -132,7 +132,8 @@ public class KeptWinReplayTests
         Run(boot, 180);
         Assert.False(notice.ActiveInHierarchy);
 
-        // Played again, the changed level is recorded afresh, not replayed.
+        // Played again by a player past the lessons, the changed level is recorded afresh, not replayed.
+        boot.Store.SetInt(StoreKeys.TutorialDone, 1);
         boot.Engine.Scene.FindFirst<LevelMenuController>()!.LoadLevel(1);
         Run(boot, 5);
         Assert.Equal(("LEVEL1", false), (boot.Engine.Scenes.ActiveName, LevelReplay.Watching));

@@ -1,3 +1,5 @@
+using Tumblon.Game.Play.Flow;
+using Tumblon.Game.Ui;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.Services.Ads.House;
 
@@ -18,6 +20,10 @@ public sealed class HouseAdStage : Component, IHouseAdStage
     public static HouseAdStage? Instance;
 
     private readonly Queue<Action> _waiting = new();
+    private bool _bannerWanted;
+    private bool _lookUpScene = true;
+    private GameManager? _level;
+    private SettingsPanel? _settings;
 
     static HouseAdStage() => ProcessState.Register(static () => Instance = null);
 
@@ -36,16 +42,24 @@ public sealed class HouseAdStage : Component, IHouseAdStage
         Instance = this;
         Object.KeepAcrossLoads();
         if (Ads is { } ads) ads.Stage = this;
+        Engine.Scenes.Loaded += OnSceneLoaded;
     }
+
+    private void OnSceneLoaded(string _) => _lookUpScene = true;
 
     protected override void OnFrame()
     {
         Ads?.Advance(Clock.UnscaledTime);
+        ShowBanner();
     }
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        if (Instance == this)
+        {
+            Instance = null;
+            Engine.Scenes.Loaded -= OnSceneLoaded;
+        }
         if (Ads is { } ads && ads.Stage == this) ads.Stage = null;
     }
 
@@ -74,5 +88,26 @@ public sealed class HouseAdStage : Component, IHouseAdStage
         if (!IsShowingAd && _waiting.TryDequeue(out var next)) next();
     }
 
-    public void SetBanner(bool visible) => banner?.Object.SetActive(visible);
+    public void SetBanner(bool visible)
+    {
+        _bannerWanted = visible;
+        ShowBanner();
+    }
+
+    /// <summary>
+    /// The tip strip belongs to play: it shows while the network wants it and a level runs, never over a menu, the
+    /// level grid, the pause panel or the settings (a frozen clock is a paused level or a lesson on screen).
+    /// </summary>
+    private void ShowBanner()
+    {
+        if (banner is null) return;
+        if (_lookUpScene)
+        {
+            _lookUpScene = false;
+            _level = Scene.FindFirst<GameManager>(includeInactive: true);
+            _settings = Scene.FindFirst<SettingsPanel>(includeInactive: true);
+        }
+        var shown = _bannerWanted && _level is { IsRemoved: false } && Clock.TimeScale > 0f && _settings is not { IsRemoved: false, IsOpen: true };
+        if (banner.Object.ActiveSelf != shown) banner.Object.SetActive(shown);
+    }
 }

@@ -3,16 +3,21 @@ using Tumblon.Game.Core;
 using Tumblon.Game.Play.Flow;
 using Tumblon.Platform.Assets;
 using Tumblon.Platform.Engine;
+using Tumblon.Platform.Store;
 using Tumblon.Platform.UI;
 
 namespace Tumblon.Game.Play.Controls;
 
 /// <summary>
 /// The tutorial level's controls: the done button first swaps the throwing lesson for the zoom lesson, then
-/// closes both and starts play; the back button records where the tutorial returns to.
+/// closes both, starts play and records that the player has had the lessons; the back button records where the
+/// tutorial returns to.
 /// </summary>
 public sealed class GamePlayControllerTut : Component
 {
+    /// <summary>The tutorial: LEVEL1 behind its two lessons.</summary>
+    public const string TutorialScene = "Tutorial Scene";
+
     public Sprite? done2;
     public SceneObject? pauseBtn;
     public SceneObject? replayBtn;
@@ -40,6 +45,8 @@ public sealed class GamePlayControllerTut : Component
             rewardBG?.SetActive(false);
             gm?.AnimateBirdToSlingshot();
             FindFirst<LevelBuildup>()?.StartBuilding();
+            // The lessons are done: the grid opens LEVEL1 itself from now on.
+            Engine.GetService<KeyValueStore>()?.SetInt(StoreKeys.TutorialDone, 1);
             return;
         }
         if (TutorialPanel is null) return;
