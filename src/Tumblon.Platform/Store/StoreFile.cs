@@ -33,7 +33,7 @@ internal static class StoreFile
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
             StoreTemporaries.Clean(path);
             // A named pipe or a device would hang or feed SQLite without end; it is not the store's to move either.
-            if (StoreRecovery.MissingOrBlank(path) is null && RegularFile.Problem(path) is { } special) throw new IOException($"'{path}' {special}");
+            if (File.Exists(path) && RegularFile.Problem(path) is { } special) throw new IOException($"'{path}' {special}");
             var backup = StoreBackup.Inspect(BackupPathOf(path));
             if (StoreRecovery.MissingOrBlank(path) is { } gone && backup.Keys > 0)
                 StoreRecovery.Recover(path, gone);
