@@ -220,14 +220,21 @@ public sealed class KeyValueStore : IDisposable
         if (!_writer.Join(LongestExit)) Log.Error("store: the writer did not finish in time");
         lock (_gate)
         {
-            var unsaved = _pending.Where(p => !p.Value.Journaled).Select(p => p.Key).Order(StringComparer.Ordinal).ToList();
-            if (unsaved.Count > 0) Log.Error($"store: closing with unsaved keys: {string.Join(", ", unsaved)}");
+            var unsaved = _pending.Where(p => !p.Value.Journaled).Select(p => p.Key).ToList();
+            if (unsaved.Count > 0) Log.Error($"store: closing with unsaved keys: {KeyList(unsaved)}");
         }
         CloseReader();
         _db?.Dispose();
         _db = null;
         _lock.Dispose();
         _wake.Dispose();
+    }
+
+    /// <summary>Keys for a log line, sorted: the first dozen, then how many more.</summary>
+    private static string KeyList(IEnumerable<string> keys)
+    {
+        var all = keys.Order(StringComparer.Ordinal).ToList();
+        return string.Join(", ", all.Take(12)) + (all.Count > 12 ? $" and {all.Count - 12} more" : "");
     }
 
     private object? Read(string key)
@@ -392,7 +399,7 @@ public sealed class KeyValueStore : IDisposable
         {
             foreach (var key in _pending.Keys.ToList()) _pending[key] = _pending[key] with { Kind = _pending[key].Kind == MergeKind.Default ? MergeKind.Default : MergeKind.Held };
             if (log && !_failing && _pending.Count > 0)
-                Log.Warn($"store: could not save {string.Join(", ", _pending.Keys.Order(StringComparer.Ordinal))} ({reason}); held in memory and in the journal, and retried");
+                Log.Warn($"store: could not save {KeyList(_pending.Keys)} ({reason}); held in memory and in the journal, and retried");
             if (!_failing) _retryEvery = FirstRetry;
             else _retryEvery = TimeSpan.FromTicks(Math.Min(_retryEvery.Ticks * 2, LongestRetry.Ticks));
             _failing = true;

@@ -72,8 +72,18 @@ internal static class StoreFile
         var missing = backup.Keys.Where(k => !stored.ContainsKey(k)).Order(StringComparer.Ordinal).ToList();
         var differing = backup.Where(e => stored.TryGetValue(e.Key, out var v) && !Equals(v, e.Value)).Select(e => new Incoming(e.Key, e.Value, MergeKind.Older)).ToList();
         if (missing.Count == 0 && differing.Count == 0) return;
-        // A differing key that comes out unlike the backup's value kept the store's.
-        var raised = differing.Count - StoreMerge.Write(db, [.. missing.Select(k => new Incoming(k, backup[k], MergeKind.Older)), .. differing], merge).Count;
+        int raised;
+        try
+        {
+            // A differing key that comes out unlike the backup's value kept the store's.
+            raised = differing.Count - StoreMerge.Write(db, [.. missing.Select(k => new Incoming(k, backup[k], MergeKind.Older)), .. differing], merge).Count;
+        }
+        catch (SqliteException ex)
+        {
+            // Another program holds the write lock: the store opens as it is, and the next start merges.
+            Log.Warn($"store: could not merge the backup '{backupPath}' into '{path}' yet ({ex.Message})");
+            return;
+        }
         if (missing.Count == 0 && raised == 0) return;
         Log.Warn($"store: '{path}' lacked {missing.Count} of the {backup.Count} keys of its backup" +
                  (missing.Count > 0 ? $" ({string.Join(", ", missing.Take(12))}{(missing.Count > 12 ? ", …" : "")})" : "") +
