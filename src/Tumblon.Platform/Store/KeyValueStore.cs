@@ -361,7 +361,7 @@ public sealed class KeyValueStore : IDisposable
         if (_db is null) return false;
         List<KeyValuePair<string, Pending>> batch;
         lock (_gate) batch = [.. _pending];
-        if (batch.Count == 0) return true;
+        if (batch.Count == 0) return Saving();
         List<string> differs;
         try { differs = StoreMerge.Write(_db, batch.Select(p => new Incoming(p.Key, p.Value.Value, p.Value.Kind)), _merge); }
         catch (SqliteException ex)
@@ -383,6 +383,12 @@ public sealed class KeyValueStore : IDisposable
         }
         // What reached the store leaves the journal, so an old value there can never come back over a newer one.
         if (_journal.Exists) TryJournal();
+        return Saving();
+    }
+
+    /// <summary>The file is open and takes what is set: a run of failures, if any, has ended.</summary>
+    private bool Saving()
+    {
         lock (_gate)
         {
             if (_failing) Log.Info($"store: saving to '{Path}' again");
@@ -419,12 +425,17 @@ public sealed class KeyValueStore : IDisposable
         TryJournal();
     }
 
-    /// <summary>Pending values the store already shows as set (a journal merged by the writing copy) are done.</summary>
+    /// <summary>
+    /// Pending values that the store already shows as merging them would leave it (the writing copy has merged the
+    /// journal, or holds more) are done, so the journal does not bring them to the writer again and again.
+    /// </summary>
     private void DropMerged()
     {
         foreach (var (key, pending) in _pending.ToList())
         {
-            if (!pending.Journaled || !Equals(ReadStored(key, out _), pending.Value)) continue;
+            if (!pending.Journaled || ReadStored(key, out _) is not { } stored) continue;
+            var settled = pending.Kind == MergeKind.Default || Equals(stored, pending.Value) || Equals(StoreMerge.Decide(pending.Kind, key, pending.Value, stored, _merge, quiet: true), stored);
+            if (!settled) continue;
             _pending.Remove(key);
             _journalDirty = true;
         }

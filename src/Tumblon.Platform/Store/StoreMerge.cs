@@ -64,7 +64,7 @@ internal static class StoreMerge
             {
                 readKey.Value = value.Key;
                 var stored = read.ExecuteScalar() is var s && s is long or string ? s : null;
-                var kept = Decide(value, stored, merge);
+                var kept = stored is null ? value.Value : Decide(value.Kind, value.Key, value.Value, stored, merge, quiet: false);
                 if (!Equals(kept, value.Value)) differs.Add(value.Key);
                 if (Equals(kept, stored)) continue;
                 writeKey.Value = value.Key;
@@ -81,19 +81,21 @@ internal static class StoreMerge
         return differs;
     }
 
-    private static object Decide(Incoming value, object? stored, HeldValueMerge? merge)
+    /// <summary>What <paramref name="key"/> keeps when <paramref name="value"/> of <paramref name="kind"/> meets <paramref name="stored"/>; a held value the rule overrides is logged unless <paramref name="quiet"/>.</summary>
+    internal static object Decide(MergeKind kind, string key, object value, object stored, HeldValueMerge? merge, bool quiet)
     {
-        if (stored is null || value.Kind == MergeKind.Set) return value.Value;
-        switch (value.Kind)
+        switch (kind)
         {
+            case MergeKind.Set:
+                return value;
             case MergeKind.Default:
                 return stored;
             case MergeKind.Older:
-                return Apply(merge, value.Key, value.Value, stored) ?? stored;
+                return Apply(merge, key, value, stored) ?? stored;
             default:
-                var kept = Apply(merge, value.Key, stored, value.Value) ?? value.Value;
-                if (!Equals(kept, value.Value))
-                    Log.Info($"store: '{value.Key}' was {stored} and set to {value.Value} while it could not be saved; it keeps {kept}");
+                var kept = Apply(merge, key, stored, value) ?? value;
+                if (!quiet && !Equals(kept, value))
+                    Log.Info($"store: '{key}' was {stored} and set to {value} while it could not be saved; it keeps {kept}");
                 return kept;
         }
     }

@@ -51,7 +51,8 @@ public sealed class StoreStartsTool : ITool
         var clock = Stopwatch.StartNew();
         for (var round = 0; round < rounds; round++)
         {
-            foreach (var suffix in new[] { "", "-wal", "-shm" }) File.Delete(path + suffix);
+            // Only the store file goes: its write-ahead log and shared memory stay, as after a player's mistaken delete.
+            File.Delete(path);
             var keys = Enumerable.Range(0, copies).Select(c => StoreKeys.LevelKey(1000 + (round * copies) + c)).ToList();
             var children = keys.Select(k => StartChild(folder, k)).ToList();
             foreach (var (child, key) in children.Zip(keys))
