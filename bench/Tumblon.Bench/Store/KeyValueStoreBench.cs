@@ -5,7 +5,8 @@ namespace Tumblon.Bench.Store;
 
 /// <summary>
 /// What a store read and a store write cost on the game thread: a read is one indexed query; a changed value is a
-/// committed, synced transaction; an unchanged value (the unlock grant written again at every menu start) is a read.
+/// read and a record handed to the writer thread, which commits off the frame; an unchanged value (the unlock grant
+/// written again at every menu start) is a read.
 /// </summary>
 [MemoryDiagnoser]
 public class KeyValueStoreBench

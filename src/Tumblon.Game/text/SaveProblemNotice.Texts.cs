@@ -8,4 +8,7 @@ public sealed partial class SaveProblemNotice : Component
 {
     /// <summary>The notice in the player's language.</summary>
     public static string getCannotSaveText() => SaveProblemNoticeCatalogue.CannotSave.For(SystemLanguageQuery.Current);
+
+    /// <summary>The notice of a second window, whose progress the first one saves, in the player's language.</summary>
+    public static string getSavedByOtherWindowText() => SaveProblemNoticeCatalogue.SavedByOtherWindow.For(SystemLanguageQuery.Current);
 }

@@ -10,7 +10,8 @@ namespace Tumblon.Game.Ui;
 /// <summary>
 /// While the store cannot save, this kept overlay tries to reach it again (every few seconds of real time, slower
 /// the longer it fails) and, the first time in a run, tells the player for a few seconds that progress cannot be
-/// saved right now. It removes itself once the store saves again. <see cref="Watch"/> sets it up for any scene.
+/// saved right now, or, in a second window of the game, that the other window saves it. It removes itself once the
+/// store saves again. <see cref="Watch"/> sets it up for any scene.
 /// </summary>
 public sealed partial class SaveProblemNotice : Component
 {
@@ -35,14 +36,14 @@ public sealed partial class SaveProblemNotice : Component
         void Raise()
         {
             if (engine.Scenes.Active.FindFirst<SaveProblemNotice>() is not null) return;
-            Create(engine, store, tell: !told);
+            Create(engine, store, told ? null : store.IsReadOnly ? getSavedByOtherWindowText() : getCannotSaveText());
             told = true;
         }
         store.SavingFailed += Raise;
         if (!store.IsSaving) Raise();
     }
 
-    private static void Create(GameEngine engine, KeyValueStore store, bool tell)
+    private static void Create(GameEngine engine, KeyValueStore store, string? tell)
     {
         var scene = engine.Scenes.Active;
         using var batch = scene.BeginCreation();
@@ -51,7 +52,7 @@ public sealed partial class SaveProblemNotice : Component
         root.AddComponent<Canvas>().SortingOrder = 1000;
         var notice = root.AddComponent<SaveProblemNotice>();
         notice._store = store;
-        if (!tell) return;
+        if (tell is null) return;
         var text = scene.CreateObject("Text", root);
         var frame = text.AddComponent<RectTransform>();
         frame.AnchorMin = frame.AnchorMax = frame.Pivot = new Vector2(0.5f, 0f);
@@ -65,7 +66,7 @@ public sealed partial class SaveProblemNotice : Component
         // Inside the panel's rounded border, with room for a second line in the longer languages.
         line.AddComponent<RectTransform>().SizeDelta = new Vector2(980f, 88f);
         var label = line.AddComponent<Label>();
-        label.Value = getCannotSaveText();
+        label.Value = tell;
         label.Font = FontAsset.Load(TextFonts.CarterOne);
         label.FontSize = 28f;
         label.LineSpacing = 0.9f;

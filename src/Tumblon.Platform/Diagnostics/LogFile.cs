@@ -1,4 +1,5 @@
 using System.Text;
+using Tumblon.Platform.Files;
 
 namespace Tumblon.Platform.Diagnostics;
 
@@ -96,6 +97,11 @@ public sealed class LogFile : IDisposable
 
     // Shared so that a second copy of the game can log to the same folder.
     // Unbuffered: every line is written whole at once, and a stream that failed has nothing left to flush on close.
-    private FileStream OpenStream() =>
-        new(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+    // Something else in the file's place (a named pipe would block the start until read, a device swallow the log)
+    // is not written to.
+    private FileStream OpenStream()
+    {
+        if (File.Exists(Path) && RegularFile.Problem(Path) is { } problem) throw new IOException($"it {problem}");
+        return new(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Tumblon.Platform.Files;
@@ -41,40 +40,14 @@ public static class RegularFile
 
     private static string TooLarge(long size, long max) => $"is {size:N0} bytes, more than the {max:N0} allowed";
 
-    /// <summary>The file type by statx(2), whose record has one layout on every Linux architecture.</summary>
     private static class LinuxType
     {
-        private const int AtFdCwd = -100;
-        private const uint StatxType = 0x1;
-        private const int TypeMask = 0xF000;
-
-        [StructLayout(LayoutKind.Sequential, Size = 256)]
-        private struct Statx
-        {
-            public uint Mask;
-            public uint BlockSize;
-            public ulong Attributes;
-            public uint Links;
-            public uint Uid;
-            public uint Gid;
-            public ushort Mode;
-        }
-
-        [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
-        private static extern int StatX(int directory, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, out Statx result);
-
         public static string? Problem(string path)
         {
-            int rc;
-            Statx info;
-            try { rc = StatX(AtFdCwd, path, 0, StatxType, out info); }
-            catch (Exception ex) when (ex is EntryPointNotFoundException or DllNotFoundException)
-            {
-                // An old C library: the managed checks above are all there is.
-                return null;
-            }
-            if (rc != 0) return $"cannot be examined (error {Marshal.GetLastPInvokeError()})";
-            return (info.Mode & TypeMask) switch
+            var info = LinuxStat.Get(path, out var error);
+            // An old C library: the managed checks above are all there is.
+            if (info is null) return error == 0 ? null : $"cannot be examined (error {error})";
+            return info.Value.Type switch
             {
                 0x8000 => null,
                 0x1000 => "is a named pipe, not a file",

@@ -58,6 +58,9 @@ public sealed class SceneCatalog : ISceneSource
         }
     }
 
+    /// <summary>What a scene's first physics frame may cost, in the work units the check reports.</summary>
+    public const long FirstFrameBudget = SceneCost.FirstFrameBudget;
+
     /// <summary>Reads and checks the scene; every fault is logged, and a faulty scene yields null.</summary>
     public IPreparedScene? Prepare(string sceneName)
     {
@@ -67,14 +70,20 @@ public sealed class SceneCatalog : ISceneSource
     }
 
     /// <summary>Every fault of the scene's file and the templates it uses, without logging (for tools and tests).</summary>
-    public IReadOnlyList<SceneError> Check(string sceneName)
+    public IReadOnlyList<SceneError> Check(string sceneName) => Check(sceneName, out _);
+
+    /// <summary>As <see cref="Check(string)"/>, with the first physics frame's cost in work units (0 for a faulty scene).</summary>
+    public IReadOnlyList<SceneError> Check(string sceneName, out long firstFrameCost)
     {
-        Read(sceneName, out var errors);
+        Read(sceneName, out var errors, out firstFrameCost);
         return errors;
     }
 
-    private IPreparedScene? Read(string sceneName, out IReadOnlyList<SceneError> errors)
+    private IPreparedScene? Read(string sceneName, out IReadOnlyList<SceneError> errors) => Read(sceneName, out errors, out _);
+
+    private IPreparedScene? Read(string sceneName, out IReadOnlyList<SceneError> errors, out long firstFrameCost)
     {
+        firstFrameCost = 0;
         if (!_scenes.TryGet(sceneName, out var entry))
         {
             errors = [new SceneError(sceneName, "", "", "unknown scene: it is not in the scene catalogue")];
@@ -85,6 +94,7 @@ public sealed class SceneCatalog : ISceneSource
         {
             var prepared = loader.Load(entry);
             errors = loader.Errors;
+            firstFrameCost = loader.FirstFrameCost;
             return prepared;
         }
         catch (Exception ex)

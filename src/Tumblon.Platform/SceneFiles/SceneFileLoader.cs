@@ -52,6 +52,9 @@ internal sealed class SceneFileLoader : IDisposable
 
     public IReadOnlyList<SceneError> Errors => _errors;
 
+    /// <summary>The first physics frame's cost of the scene read (see <see cref="SceneCost"/>); 0 until one is read without errors.</summary>
+    public long FirstFrameCost { get; private set; }
+
     public PreparedSceneFile? Load(FileEntry entry)
     {
         _mainFile = entry.DisplayPath;
@@ -59,6 +62,7 @@ internal sealed class SceneFileLoader : IDisposable
         foreach (var obj in _roots) CheckTree(obj);
         // Checking may reach templates referenced as copy sources; those are checked in turn.
         for (var i = 0; i < _libraryRoots.Count; i++) CheckTree(_libraryRoots[i]);
+        if (_errors.Count == 0) FirstFrameCost = SceneCost.Check(_roots, this, _mainFile);
         return _errors.Count == 0 ? new PreparedSceneFile(_roots, _libraryRoots) : null;
     }
 

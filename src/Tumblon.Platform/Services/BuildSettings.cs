@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Tumblon.Platform.Diagnostics;
+using Tumblon.Platform.Files;
 
 namespace Tumblon.Platform.Services;
 
@@ -17,10 +18,13 @@ public sealed class BuildSettings
 
     public static BuildSettings Empty { get; } = new([]);
 
+    /// <summary>Far more than the settings of any build; a larger file (or a device) is not read.</summary>
+    public const long MaxBytes = 1024 * 1024;
+
     public static BuildSettings Load(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = RegularFile.ReadAllText(path, MaxBytes); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Warn($"build settings '{path}' cannot be read ({ex.Message}); using the defaults");

@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using System.Threading.Channels;
 using Tumblon.Platform.Diagnostics;
+using Tumblon.Platform.Files;
 
 namespace Tumblon.Platform.Services;
 
@@ -107,6 +108,8 @@ public sealed class DesktopAnalytics : IAnalytics, IDisposable
     {
         try
         {
+            // A named pipe in the file's place would hold every write (and the exit) until something reads it.
+            if (File.Exists(Path) && RegularFile.Problem(Path) is { } problem) throw new IOException($"it {problem}");
             using (var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
             {
                 file.Write(Encoding.UTF8.GetBytes(text));

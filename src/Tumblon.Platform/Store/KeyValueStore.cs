@@ -1,80 +1,131 @@
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
-using SQLitePCL;
 using Tumblon.Platform.Diagnostics;
+using Tumblon.Platform.Files;
 
 namespace Tumblon.Platform.Store;
 
 /// <summary>
-/// The device's key-value store: integers and strings by case-sensitive key, in one SQLite file. Every set is
-/// committed to disk before it returns. A key holds one value; an integer read of a string value gives 0 and a
-/// string read of an integer value gives "".
+/// The device's key-value store: integers and strings by case-sensitive key, in one SQLite file. A key holds one
+/// value; an integer read of a string value gives 0 and a string read of an integer value gives "". Reads answer at
+/// once and see every value set; sets never wait for the disk.
 /// </summary>
 /// <remarks>
-/// When the file cannot be opened, or another process holds the write lock for longer than SQLite's short busy
-/// timeout, the set does not wait: the failure is logged once, the value is held in memory (reads see it) and saved
-/// with the next set, the next <see cref="Retry"/>, or when the store is closed. Values held that way were decided on
-/// what the game could read meanwhile, so when they are saved each meets the value found stored through
-/// <see cref="MergeHeld"/>, and a default set with <see cref="SetIntIfAbsent"/> gives way to any stored value. A set
-/// that leaves the stored value unchanged does not touch the disk.
+/// <para>One copy of the game writes a data folder's store at a time: the one holding its <see cref="StoreLock"/>,
+/// taken before the file is checked, recovered and opened. A second copy waits <c>lockWait</c> for it, then runs
+/// <see cref="IsReadOnly"/>: it reads the store and keeps what it sets in its journal (<see cref="StoreJournal"/>),
+/// which the writing copy merges; it takes the lock over once the other copy lets go.</para>
+/// <para>Sets go to a writer thread, which writes the sets of a frame in one transaction. When the store cannot be
+/// written (the file does not open, another program holds SQLite's write lock) the values are held in memory (reads
+/// see them) and in the journal, and the writer tries again, at growing intervals. A value decided while the stored
+/// one could not be read meets it through the merge rule when it is written at last; a default set with
+/// <see cref="SetIntIfAbsent"/> gives way to any stored value. The writer also notices when the file is deleted or
+/// replaced behind its back, and reopens it (restored from the backup) with everything the old file held.</para>
+/// <para>Events are raised on the game's thread: by the next set, <see cref="Retry"/> or <see cref="DeliverEvents"/>.</para>
 /// </remarks>
 public sealed class KeyValueStore : IDisposable
 {
     public const string FileName = "store.db";
 
+    /// <summary>How long a second copy of the game waits for the first to let go of the store before it runs read-only.</summary>
+    public static readonly TimeSpan DefaultLockWait = TimeSpan.FromSeconds(2);
+
+    // The sets of one frame (the unlock grant makes over a hundred) arrive within this and go in one transaction.
+    private static readonly TimeSpan Gather = TimeSpan.FromMilliseconds(10);
+    private static readonly TimeSpan Idle = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan FirstRetry = TimeSpan.FromMilliseconds(250);
+    private static readonly TimeSpan LongestRetry = TimeSpan.FromSeconds(8);
+    private static readonly TimeSpan LongestExit = TimeSpan.FromSeconds(10);
+
     private readonly object _gate = new();
-    private readonly Dictionary<string, Pending> _unsaved = new(StringComparer.Ordinal);
-    private SqliteConnection? _db;
-    private SqliteCommand? _read;
-    private SqliteCommand? _write;
-    private bool _backedUp;
-    private bool _failing;
-    private bool _announced;
-    private bool _openFailed;
-    private bool _disposed;
-    // Keys whose value as read changed other than by a set (a held value merged, the file reached again).
+    private readonly object _readGate = new();
+    private readonly Dictionary<string, Pending> _pending = new(StringComparer.Ordinal);
     private readonly List<string> _changedUnseen = [];
+    private readonly HeldValueMerge? _merge;
+    private readonly StoreLock _lock;
+    private readonly StoreJournal _journal;
+    private readonly AutoResetEvent _wake = new(false);
+    private readonly Thread _writer;
+    private long _version;
+    private bool _journalDirty;
+    private bool _readOnly;
+    private bool _open;
+    private bool _failing;
+    private bool _announce;
+    private bool _announced;
+    private bool _journalFailing;
+    private bool _stopping;
+    private bool _disposed;
 
-    /// <summary>A value waiting to be written; <c>Held</c> once a write of it failed or it was set while the file was closed.</summary>
-    private readonly record struct Pending(object Value, bool Held, bool IsDefault);
+    // The writer thread's own (and the constructor's, before that thread starts).
+    private SqliteConnection? _db;
+    private FileIdentity? _identity;
+    private bool _backedUp;
+    private TimeSpan _retryEvery = FirstRetry;
+    private long _lastLook;
 
-    /// <summary>Opens (or creates) the store file at <paramref name="path"/> and backs it up.</summary>
-    public KeyValueStore(string path)
+    // The game thread's, under _readGate.
+    private SqliteConnection? _reader;
+    private SqliteCommand? _read;
+
+    /// <summary>A value not yet in the store; <c>Journaled</c> once it is safe in this copy's journal.</summary>
+    private readonly record struct Pending(object Value, MergeKind Kind, long Version, bool Journaled);
+
+    /// <summary>
+    /// Opens (or creates) the store file at <paramref name="path"/>, recovers and backs it up; <paramref name="merge"/>
+    /// decides what a key keeps when a held or journaled value or the backup's meets the stored one (without it the
+    /// newer value wins and the backup only fills in missing keys).
+    /// </summary>
+    public KeyValueStore(string path, HeldValueMerge? merge = null, TimeSpan? lockWait = null)
     {
         Path = System.IO.Path.GetFullPath(path);
-        TryConnect();
+        _merge = merge;
+        _lock = new StoreLock(Path);
+        _journal = new StoreJournal(Path);
+        if (_lock.Take(lockWait ?? DefaultLockWait)) OpenForWriting();
+        else
+        {
+            _readOnly = true;
+            Log.Warn($"store: another copy of the game writes '{Path}'; this one reads it and keeps what it sets in a journal that copy merges");
+            OpenReader();
+        }
+        _writer = new Thread(WriteLoop) { IsBackground = true, Name = "store writer" };
+        _writer.Start();
     }
 
     /// <summary>The store in <paramref name="folder"/> under its usual file name.</summary>
-    public static KeyValueStore OpenIn(string folder) => new(System.IO.Path.Combine(folder, FileName));
+    public static KeyValueStore OpenIn(string folder, HeldValueMerge? merge = null) => new(System.IO.Path.Combine(folder, FileName), merge);
 
     public string Path { get; }
 
-    /// <summary>Keys whose last set could not be written yet.</summary>
+    /// <summary>Values set that are neither in the store nor in the journal yet.</summary>
     public int UnsavedCount
     {
-        get { lock (_gate) return _unsaved.Count; }
+        get { lock (_gate) return _pending.Values.Count(p => !p.Journaled); }
     }
 
-    /// <summary>Whether the file is open and every value set has been written.</summary>
+    /// <summary>Whether this copy writes the store and its last write worked.</summary>
     public bool IsSaving
     {
-        get { lock (_gate) return _db is not null && _unsaved.Count == 0; }
+        get { lock (_gate) return _open && !_failing && !_readOnly; }
     }
 
-    /// <summary>The rule by which a held value meets the stored one when it is saved at last; without one the held value wins.</summary>
-    public HeldValueMerge? MergeHeld { get; set; }
+    /// <summary>Whether another copy of the game writes the store (this one reads it and journals its sets).</summary>
+    public bool IsReadOnly
+    {
+        get { lock (_gate) return _readOnly; }
+    }
 
     /// <summary>
-    /// Raised on the setting thread when a set is held back, once until saving works again. A store that could not
-    /// be opened at all raises it at its first set; <see cref="IsSaving"/> tells at once.
+    /// Raised when the store stops saving, once until it saves again. A store that could not be opened at all raises
+    /// it at the first chance; <see cref="IsSaving"/> tells at once.
     /// </summary>
     public event Action? SavingFailed;
 
     /// <summary>
-    /// Raised on the setting thread after a set gave a key a new value, so a reader that keeps a copy (the sound
-    /// setting, read every frame) can take it again instead of asking the file each time. Also raised, on the thread
-    /// of the set or <see cref="Retry"/> that caused it, for every key a held value's merge changed and for every
-    /// stored key once a file that could not be opened is reached again (they read as absent until then).
+    /// Raised after a set gave a key a new value, so a reader that keeps a copy (the sound setting, read every frame)
+    /// can take it again instead of asking the file each time. Also raised for every key whose value as read changed
+    /// otherwise: a held value's merge, a journal merged, the file reached again or reopened.
     /// </summary>
     public event Action<string>? Changed;
 
@@ -103,14 +154,35 @@ public sealed class KeyValueStore : IDisposable
         return true;
     }
 
-    /// <summary>Tries again to open the file and write what is held; true when nothing is left unsaved.</summary>
+    /// <summary>Asks the writer to try again now, without waiting for it; true when everything set is in the store.</summary>
     public bool Retry()
     {
+        _wake.Set();
         bool saved;
-        lock (_gate) saved = !_disposed && TryCommit();
-        RaiseChanged(null);
+        // Asked before the events go out: whatever was noted before the store saved again is heard with this answer.
+        lock (_gate) saved = _open && !_failing && !_readOnly && _pending.Count == 0;
+        DeliverEvents();
         return saved;
     }
+
+    /// <summary>
+    /// Waits up to <paramref name="timeout"/> until every value set is safe on disk, in the store or in the journal;
+    /// whether it is. The game never needs it (nothing it sets is lost); tools and tests that must know do.
+    /// </summary>
+    public bool Flush(TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        while (UnsavedCount > 0)
+        {
+            if (clock.Elapsed >= timeout) return false;
+            _wake.Set();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    /// <summary>Raises, on the calling thread, the events the writer has noted since the last call.</summary>
+    public void DeliverEvents() => Deliver(null);
 
     /// <summary>Every key with its value (long or string), sorted by key.</summary>
     public IReadOnlyList<KeyValuePair<string, object>> Entries()
@@ -118,22 +190,21 @@ public sealed class KeyValueStore : IDisposable
         lock (_gate)
         {
             var all = new SortedDictionary<string, object>(StringComparer.Ordinal);
-            if (_db is not null)
+            lock (_readGate)
             {
-                try
+                if (_reader is not null)
                 {
-                    using var command = _db.CreateCommand();
-                    command.CommandText = "SELECT key, value FROM entries";
-                    using var reader = command.ExecuteReader();
-                    while (reader.Read())
-                        if (AsStored(reader.GetValue(1)) is { } value) all[reader.GetString(0)] = value;
-                }
-                catch (SqliteException ex)
-                {
-                    Log.Error($"store: could not list '{Path}': {ex.Message}");
+                    try
+                    {
+                        foreach (var (key, value) in StoreMerge.ReadAll(_reader)) all[key] = value;
+                    }
+                    catch (SqliteException ex)
+                    {
+                        Log.Error($"store: could not list '{Path}': {ex.Message}");
+                    }
                 }
             }
-            foreach (var (key, pending) in _unsaved) all[key] = pending.Value;
+            foreach (var (key, pending) in _pending) all[key] = pending.Value;
             return [.. all];
         }
     }
@@ -143,11 +214,27 @@ public sealed class KeyValueStore : IDisposable
         lock (_gate)
         {
             if (_disposed) return;
-            _disposed = true;
-            if (_unsaved.Count > 0 && !TryCommit())
-                Log.Error($"store: closing with unsaved keys: {string.Join(", ", _unsaved.Keys.Order(StringComparer.Ordinal))}");
-            Disconnect();
+            _disposed = _stopping = true;
         }
+        _wake.Set();
+        if (!_writer.Join(LongestExit)) Log.Error("store: the writer did not finish in time");
+        lock (_gate)
+        {
+            var unsaved = _pending.Where(p => !p.Value.Journaled).Select(p => p.Key).ToList();
+            if (unsaved.Count > 0) Log.Error($"store: closing with unsaved keys: {KeyList(unsaved)}");
+        }
+        CloseReader();
+        _db?.Dispose();
+        _db = null;
+        _lock.Dispose();
+        _wake.Dispose();
+    }
+
+    /// <summary>Keys for a log line, sorted: the first dozen, then how many more.</summary>
+    private static string KeyList(IEnumerable<string> keys)
+    {
+        var all = keys.Order(StringComparer.Ordinal).ToList();
+        return string.Join(", ", all.Take(12)) + (all.Count > 12 ? $" and {all.Count - 12} more" : "");
     }
 
     private object? Read(string key)
@@ -156,157 +243,350 @@ public sealed class KeyValueStore : IDisposable
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
-            if (_unsaved.TryGetValue(key, out var held)) return held.Value;
-            return ReadStored(key);
+            return _pending.TryGetValue(key, out var pending) ? pending.Value : ReadStored(key, out _);
         }
     }
 
-    private object? ReadStored(string key)
+    private object? ReadStored(string key, out bool readable)
     {
-        if (_read is null) return null;
-        try
+        lock (_readGate)
         {
-            _read.Parameters[0].Value = key;
-            return AsStored(_read.ExecuteScalar());
-        }
-        catch (SqliteException ex)
-        {
-            Log.Error($"store: could not read '{key}': {ex.Message}");
-            return null;
+            readable = _read is not null;
+            if (_read is null) return null;
+            try
+            {
+                _read.Parameters[0].Value = key;
+                return _read.ExecuteScalar() is var value && value is long or string ? value : null;
+            }
+            catch (SqliteException ex)
+            {
+                Log.Error($"store: could not read '{key}': {ex.Message}");
+                readable = false;
+                return null;
+            }
         }
     }
 
     private void Set(string key, object value, bool isDefault)
     {
         ArgumentNullException.ThrowIfNull(key);
-        bool announce;
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
-            if (_unsaved.Count == 0 && _db is not null && Equals(ReadStored(key), value)) return;
-            _unsaved[key] = new Pending(value, _db is null || _unsaved.GetValueOrDefault(key).Held, isDefault);
-            announce = !TryCommit() && !_announced;
-            _announced |= announce;
+            var had = _pending.TryGetValue(key, out var pending);
+            // The same value set again changes nothing, unless a default becomes the player's choice.
+            if (had && Equals(pending.Value, value) && (isDefault || pending.Kind != MergeKind.Default)) return;
+            var stored = had ? null : ReadStored(key, out _);
+            if (!had && Equals(stored, value)) return;
+            // A value chosen without the stored one in sight, or that another copy may change meanwhile, meets it by the rule.
+            var blind = _readOnly || _failing || !_open || (had && pending.Kind == MergeKind.Held);
+            var kind = isDefault ? MergeKind.Default : blind ? MergeKind.Held : MergeKind.Set;
+            _pending[key] = new Pending(value, kind, ++_version, Journaled: false);
+            _journalDirty = true;
+        }
+        _wake.Set();
+        Deliver(key);
+    }
+
+    /// <summary>Raises the failure, when noted, then <see cref="Changed"/> for <paramref name="key"/> (when given) and every key noted, once each.</summary>
+    private void Deliver(string? key)
+    {
+        string[] keys;
+        bool announce;
+        lock (_gate)
+        {
+            keys = key is null ? [.. _changedUnseen] : [key, .. _changedUnseen];
+            _changedUnseen.Clear();
+            announce = _announce;
+            _announce = false;
         }
         // Outside the lock: a listener may read the store.
         if (announce) SavingFailed?.Invoke();
-        RaiseChanged(key);
-    }
-
-    /// <summary>Raises <see cref="Changed"/> for <paramref name="key"/> (when given) and every key changed meanwhile, once each.</summary>
-    private void RaiseChanged(string? key)
-    {
-        string[] keys;
-        lock (_gate)
-        {
-            keys = key is null ? [.. _changedUnseen] : [key, .. _changedUnseen.Where(k => k != key)];
-            _changedUnseen.Clear();
-        }
         foreach (var k in keys.Distinct(StringComparer.Ordinal)) Changed?.Invoke(k);
     }
 
-    /// <summary>
-    /// Writes every pending value in one transaction; on failure they stay, held, for the next attempt. A held value
-    /// meets what is stored by <see cref="MergeHeld"/>; a held default gives way to any stored value.
-    /// </summary>
-    private bool TryCommit()
+    private void WriteLoop()
     {
-        if (_db is null && !TryConnect()) return Failed(null);
-        if (_unsaved.Count == 0) return Recovered();
-        var handle = _db!.Handle!;
-        // BEGIN goes straight to SQLite so that its busy timeout, not the command layer's retry loop of whole
-        // seconds, bounds the wait for another process's lock.
-        var rc = raw.sqlite3_exec(handle, "BEGIN IMMEDIATE");
-        if (rc != raw.SQLITE_OK) return Failed(raw.sqlite3_errmsg(handle).utf8_to_string());
+        while (true)
+        {
+            bool stopping, failing;
+            lock (_gate) (stopping, failing) = (_stopping, _failing || _readOnly);
+            if (!stopping && _wake.WaitOne(failing ? _retryEvery : Idle))
+            {
+                // A frame's sets come together: gather them before writing.
+                Thread.Sleep(Gather);
+            }
+            lock (_gate) stopping = _stopping;
+            try { Cycle(); }
+            catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                Log.Error($"store: the writer failed ({ex.Message}); what is set stays held");
+            }
+            if (stopping) return;
+        }
+    }
+
+    /// <summary>One round of the writer: take the lock over or reach the file when possible, then write what is pending.</summary>
+    private void Cycle()
+    {
+        bool readOnly;
+        lock (_gate) readOnly = _readOnly;
+        if (readOnly && _lock.TryTake())
+        {
+            Log.Info($"store: the other copy of the game has let go of '{Path}'; this one writes it now");
+            OpenForWriting();
+        }
+        else if (!readOnly && _db is null) OpenForWriting();
+        else if (readOnly && !IsReadable) OpenReader();
+
+        if (Stopwatch.GetElapsedTime(_lastLook) >= Idle)
+        {
+            _lastLook = Stopwatch.GetTimestamp();
+            if (_db is not null && IsReplaced()) Reopen();
+            // Another copy's journal, left while this one could not be written or kept by a read-only copy now.
+            if (_db is not null && IsSaving) MergeJournals(_db);
+        }
+        if (WritePending()) return;
+        JournalPending();
+    }
+
+    private bool IsReadable
+    {
+        get { lock (_readGate) return _read is not null; }
+    }
+
+    /// <summary>Writes every pending value in one transaction; false (all of them held) when it fails.</summary>
+    private bool WritePending()
+    {
+        if (_db is null) return false;
+        List<KeyValuePair<string, Pending>> batch;
+        lock (_gate) batch = [.. _pending];
+        if (batch.Count == 0) return Saving();
+        List<string> differs;
+        try { differs = StoreMerge.Write(_db, batch.Select(p => new Incoming(p.Key, p.Value.Value, p.Value.Kind)), _merge); }
+        catch (SqliteException ex)
+        {
+            Fail(ex.Message, log: true);
+            return false;
+        }
+        if (IsReplaced())
+        {
+            // Written into a file that left its path meanwhile: everything goes again into the one there now.
+            Reopen();
+            return WritePending();
+        }
+        lock (_gate)
+        {
+            foreach (var (key, pending) in batch)
+                if (_pending.TryGetValue(key, out var now) && now.Version == pending.Version) _pending.Remove(key);
+            _changedUnseen.AddRange(differs);
+        }
+        // What reached the store leaves the journal, so an old value there can never come back over a newer one.
+        if (_journal.Exists) TryJournal();
+        return Saving();
+    }
+
+    /// <summary>The file is open and takes what is set: a run of failures, if any, has ended.</summary>
+    private bool Saving()
+    {
+        lock (_gate)
+        {
+            if (_failing) Log.Info($"store: saving to '{Path}' again");
+            _failing = _announced = false;
+            _retryEvery = FirstRetry;
+        }
+        return true;
+    }
+
+    /// <summary>Marks every pending value held; the first failure of a run of them is logged (when asked) and announced.</summary>
+    private void Fail(string reason, bool log)
+    {
+        lock (_gate)
+        {
+            foreach (var key in _pending.Keys.ToList()) _pending[key] = _pending[key] with { Kind = _pending[key].Kind == MergeKind.Default ? MergeKind.Default : MergeKind.Held };
+            if (log && !_failing && _pending.Count > 0)
+                Log.Warn($"store: could not save {KeyList(_pending.Keys)} ({reason}); held in memory and in the journal, and retried");
+            if (!_failing) _retryEvery = FirstRetry;
+            else _retryEvery = TimeSpan.FromTicks(Math.Min(_retryEvery.Ticks * 2, LongestRetry.Ticks));
+            _failing = true;
+            _announce |= !_announced;
+            _announced = true;
+        }
+    }
+
+    /// <summary>Keeps what cannot reach the store in this copy's journal; a read-only copy first drops what the writer has merged.</summary>
+    private void JournalPending()
+    {
+        lock (_gate)
+        {
+            if (_readOnly) DropMerged();
+            if (!_journalDirty && !_journalFailing) return;
+        }
+        TryJournal();
+    }
+
+    /// <summary>
+    /// Pending values that the store already shows as merging them would leave it (the writing copy has merged the
+    /// journal, or holds more) are done, so the journal does not bring them to the writer again and again.
+    /// </summary>
+    private void DropMerged()
+    {
+        foreach (var (key, pending) in _pending.ToList())
+        {
+            if (!pending.Journaled || ReadStored(key, out _) is not { } stored) continue;
+            var settled = pending.Kind == MergeKind.Default || Equals(stored, pending.Value) || Equals(StoreMerge.Decide(pending.Kind, key, pending.Value, stored, _merge, quiet: true), stored);
+            if (!settled) continue;
+            _pending.Remove(key);
+            _journalDirty = true;
+        }
+    }
+
+    /// <summary>Rewrites this copy's journal with every pending value; on success they count as saved.</summary>
+    private void TryJournal()
+    {
+        List<KeyValuePair<string, Pending>> entries;
+        lock (_gate)
+        {
+            entries = [.. _pending];
+            _journalDirty = false;
+        }
+        try { _journal.Write([.. entries.Select(p => new StoreJournal.Entry(p.Key, p.Value.Value, p.Value.Kind == MergeKind.Default))]); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            lock (_gate)
+            {
+                if (!_journalFailing) Log.Error($"store: could not write the journal beside '{Path}' ({ex.Message}); what is set is held in memory only");
+                _journalFailing = true;
+            }
+            return;
+        }
+        lock (_gate)
+        {
+            _journalFailing = false;
+            foreach (var (key, pending) in entries)
+                if (_pending.TryGetValue(key, out var now) && now.Version == pending.Version) _pending[key] = now with { Journaled = true };
+        }
+    }
+
+    /// <summary>Checks, recovers and opens the file under the lock, merges every journal, backs it up and reads from it.</summary>
+    private void OpenForWriting()
+    {
+        var db = StoreFile.Open(Path, _merge, out var reason);
+        if (db is null)
+        {
+            lock (_gate)
+            {
+                if (!_failing) Log.Error($"store: cannot open '{Path}': {reason}; values set now are kept in memory and in the journal, and saved once it opens");
+                _readOnly = false;
+            }
+            Fail(reason, log: false);
+            return;
+        }
+        try { MergeJournals(db); }
+        catch (SqliteException ex)
+        {
+            Log.Warn($"store: could not merge the journals into '{Path}' yet ({ex.Message}); they are kept");
+        }
+        if (!_backedUp) StoreBackup.Take(db, Path);
+        _backedUp = true;
+        _db = db;
+        _identity = FileIdentity.Of(Path);
+        OpenReader();
+        lock (_gate)
+        {
+            _readOnly = false;
+            _open = true;
+        }
+    }
+
+    /// <summary>Merges the journals of every copy (this one's too) into the store and deletes them.</summary>
+    private void MergeJournals(SqliteConnection db)
+    {
+        var journals = StoreJournal.ReadAll(Path);
+        if (journals.Count == 0) return;
+        var entries = journals.SelectMany(j => j.Entries).Select(e => new Incoming(e.Key, e.Value, e.IsDefault ? MergeKind.Default : MergeKind.Held)).ToList();
+        StoreMerge.Write(db, entries, _merge);
+        foreach (var journal in journals) StoreFile.TryDelete(journal.Path);
+        Log.Info($"store: merged {entries.Count} value(s) from {journals.Count} journal(s) into '{Path}'");
+        lock (_gate) _changedUnseen.AddRange(entries.Select(e => e.Key));
+    }
+
+    /// <summary>Whether the path now names another file than the one open, or none.</summary>
+    private bool IsReplaced() => FileIdentity.Supported && _identity is { } open && FileIdentity.Of(Path) != open;
+
+    /// <summary>The file was deleted or replaced: reopens the path (restored from the backup) and writes into it all the old file held.</summary>
+    private void Reopen()
+    {
+        var held = StoreMerge.ReadAll(_db!);
+        Log.Warn($"store: '{Path}' was {(File.Exists(Path) ? "replaced by another file" : "deleted")} while the game ran; " +
+                 $"opening it again and writing the {held.Count} keys this run holds");
+        CloseReader();
+        _db!.Dispose();
+        _db = null;
+        _identity = null;
+        lock (_gate)
+        {
+            _open = false;
+            // Until they are in the new file they are pending, and journaled if that fails.
+            foreach (var (key, value) in held)
+                if (!_pending.ContainsKey(key)) _pending[key] = new Pending(value, MergeKind.Held, ++_version, Journaled: false);
+            _journalDirty = true;
+            _changedUnseen.AddRange(held.Keys);
+        }
+        _backedUp = false;
+        OpenForWriting();
+    }
+
+    private void OpenReader()
+    {
+        SqliteConnection? reader = null;
+        SqliteCommand? read = null;
         try
         {
-            foreach (var (key, pending) in _unsaved)
+            if (StoreRecovery.MissingOrBlank(Path) is null && StoreBackup.Unreadable(Path) is null)
             {
-                var value = pending.Value;
-                if ((pending.Held || pending.IsDefault) && ReadStored(key) is { } stored)
+                reader = StoreFile.Connect(Path, readOnly: true);
+                if (StoreFile.HasEntries(reader))
                 {
-                    if (pending.IsDefault)
-                    {
-                        if (!Equals(stored, pending.Value)) _changedUnseen.Add(key);
-                        continue;
-                    }
-                    value = MergeHeld?.Invoke(key, stored, value) is { } merged ? (merged is int i ? (long)i : merged) : value;
-                    if (!Equals(value, pending.Value))
-                    {
-                        Log.Info($"store: '{key}' was {stored} and set to {pending.Value} while it could not be saved; it keeps {value}");
-                        _changedUnseen.Add(key);
-                    }
-                    if (Equals(value, stored)) continue;
+                    read = reader.CreateCommand();
+                    read.CommandText = "SELECT value FROM entries WHERE key = $key";
+                    read.Parameters.Add("$key", SqliteType.Text);
                 }
-                _write!.Parameters[0].Value = key;
-                _write.Parameters[1].Value = value;
-                _write.ExecuteNonQuery();
             }
-            rc = raw.sqlite3_exec(handle, "COMMIT");
-            if (rc != raw.SQLITE_OK) throw new SqliteException(raw.sqlite3_errmsg(handle).utf8_to_string(), rc);
         }
         catch (SqliteException ex)
         {
-            raw.sqlite3_exec(handle, "ROLLBACK");
-            return Failed(ex.Message);
+            Log.Warn($"store: cannot read '{Path}' yet ({ex.Message})");
         }
-        _unsaved.Clear();
-        return Recovered();
-    }
-
-    private bool Recovered()
-    {
-        if (_failing) Log.Info($"store: saving to '{Path}' again");
-        _failing = _announced = false;
-        return true;
-    }
-
-    /// <summary>Marks every pending value held; the first failure of a run of them is logged (null: the file did not open).</summary>
-    private bool Failed(string? reason)
-    {
-        foreach (var key in _unsaved.Keys.ToList()) _unsaved[key] = _unsaved[key] with { Held = true };
-        if (!_failing && reason is not null && _unsaved.Count > 0)
-            Log.Warn($"store: could not save {string.Join(", ", _unsaved.Keys.Order(StringComparer.Ordinal))} ({reason}); " +
-                     "held in memory and retried");
-        _failing = true;
-        return false;
-    }
-
-    private bool TryConnect()
-    {
-        _db = StoreFile.Open(Path, out var reason);
-        if (_db is null)
+        if (read is null)
         {
-            if (!_failing) Log.Error($"store: cannot open '{Path}': {reason}; values set now are kept in memory and saved once it opens");
-            _failing = _openFailed = true;
-            return false;
+            reader?.Dispose();
+            reader = null;
         }
-        if (!_backedUp) StoreBackup.Take(_db, Path);
-        _backedUp = true;
-        _read = _db.CreateCommand();
-        _read.CommandText = "SELECT value FROM entries WHERE key = $key";
-        _read.Parameters.Add("$key", SqliteType.Text);
-        _write = _db.CreateCommand();
-        _write.CommandText = "INSERT INTO entries (key, value) VALUES ($key, $value) " +
-                             "ON CONFLICT (key) DO UPDATE SET value = excluded.value";
-        _write.Parameters.Add("$key", SqliteType.Text);
-        // No declared type: a long binds as INTEGER and a string as TEXT.
-        _write.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
-        // Until now every key read as absent.
-        if (_openFailed) _changedUnseen.AddRange(Entries().Select(e => e.Key));
-        _openFailed = false;
-        return true;
+        bool wasReadable;
+        lock (_readGate)
+        {
+            wasReadable = _read is not null;
+            _read?.Dispose();
+            _reader?.Dispose();
+            (_reader, _read) = (reader, read);
+        }
+        // Until now every key read as absent (or from a file that is gone): readers that keep a copy take it again.
+        if (read is not null && !wasReadable)
+        {
+            var keys = Entries().Select(e => e.Key);
+            lock (_gate) _changedUnseen.AddRange(keys);
+        }
     }
 
-    private void Disconnect()
+    private void CloseReader()
     {
-        _read?.Dispose();
-        _write?.Dispose();
-        _db?.Dispose();
-        _read = _write = null;
-        _db = null;
+        lock (_readGate)
+        {
+            _read?.Dispose();
+            _reader?.Dispose();
+            _read = null;
+            _reader = null;
+        }
     }
-
-    /// <summary>Values come back as long or string; anything else (written by another program) counts as absent.</summary>
-    private static object? AsStored(object? value) => value is long or string ? value : null;
 }

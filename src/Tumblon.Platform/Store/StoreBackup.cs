@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Tumblon.Platform.Diagnostics;
+using Tumblon.Platform.Files;
 
 namespace Tumblon.Platform.Store;
 
@@ -16,6 +17,7 @@ internal static class StoreBackup
     internal static State Inspect(string backup)
     {
         if (!File.Exists(backup)) return new State(false, null, 0);
+        if (Unreadable(backup) is { } unreadable) return new State(true, unreadable, 0);
         try
         {
             using var db = StoreFile.Connect(backup, readOnly: true);
@@ -25,6 +27,13 @@ internal static class StoreBackup
         {
             return new State(true, ex.Message, 0);
         }
+    }
+
+    /// <summary>Why SQLite must not open the file (a named pipe would hang it, a device feed it without end); null when it may.</summary>
+    internal static string? Unreadable(string path)
+    {
+        if (RegularFile.Problem(path) is { } problem) return $"it {problem}";
+        return new FileInfo(path).Length > StoreFile.MaxBytes ? $"it is larger than the {StoreFile.MaxBytes:N0} bytes a store may be" : null;
     }
 
     /// <summary>Copies the open, checked store into the backup file unless that would lose keys the backup has.</summary>
@@ -58,7 +67,7 @@ internal static class StoreBackup
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
         {
             Log.Warn($"store: could not take the backup '{backup}': {ex.Message}");
-            StoreFile.TryDelete(temporary);
+            StoreTemporaries.Delete(temporary);
         }
     }
 }

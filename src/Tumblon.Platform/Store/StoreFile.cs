@@ -1,11 +1,12 @@
 using Microsoft.Data.Sqlite;
 using Tumblon.Platform.Diagnostics;
+using Tumblon.Platform.Files;
 
 namespace Tumblon.Platform.Store;
 
 /// <summary>
-/// Opening the store's SQLite file safely: checked on open, and a file that fails the check, is missing or blank, or
-/// holds no keys while its backup does, replaced from the last good backup (see <see cref="StoreRecovery"/>).
+/// Opening the store's SQLite file safely: checked on open, a file that fails the check or is missing or blank
+/// replaced from the last good backup (see <see cref="StoreRecovery"/>), and what the backup holds merged in.
 /// </summary>
 internal static class StoreFile
 {
@@ -14,38 +15,79 @@ internal static class StoreFile
 
     internal static string BackupPathOf(string path) => path + ".backup";
 
+    /// <summary>Far larger than any store of the game (a few hundred keys); a larger file is not read.</summary>
+    internal const long MaxBytes = 64 * 1024 * 1024;
+
     /// <summary>
-    /// Opens the store at <paramref name="path"/>, recovering what can be recovered. Returns null, with the reason
-    /// in <paramref name="reason"/>, when the file cannot be opened at all (a folder that is not writable, a full
-    /// disk, a lock held too long).
+    /// Opens the store at <paramref name="path"/>, recovering what can be recovered: a missing, blank or damaged file
+    /// is replaced by the backup, and keys of the backup missing from the store come back (a count held in both keeps
+    /// the value <paramref name="merge"/> gives it, the backup's taken as the older). Returns null, with the reason in
+    /// <paramref name="reason"/>, when the file cannot be opened at all (a folder that is not writable, a full disk, a
+    /// lock held too long, something else than a file in its place). Only the holder of the <see cref="StoreLock"/> calls it.
     /// </summary>
-    internal static SqliteConnection? Open(string path, out string reason)
+    internal static SqliteConnection? Open(string path, HeldValueMerge? merge, out string reason)
     {
         reason = "";
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
             StoreTemporaries.Clean(path);
-            StoreBackup.State? backup = null;
-            long BackupKeys() => (backup ??= StoreBackup.Inspect(BackupPathOf(path))).Keys;
-            if (StoreRecovery.MissingOrBlank(path) is { } gone && BackupKeys() > 0)
+            // A named pipe or a device would hang or feed SQLite without end; it is not the store's to move either.
+            if (File.Exists(path) && RegularFile.Problem(path) is { } special) throw new IOException($"'{path}' {special}");
+            var backup = StoreBackup.Inspect(BackupPathOf(path));
+            if (StoreRecovery.MissingOrBlank(path) is { } gone && backup.Keys > 0)
                 StoreRecovery.Recover(path, gone);
             var db = OpenChecked(path, out var problem);
-            if (db is not null && EntryCount(db) == 0 && BackupKeys() > 0)
+            if (db is null)
             {
-                db.Dispose();
-                db = null;
-                problem = $"it holds no keys while its backup holds {BackupKeys()}";
+                StoreRecovery.Recover(path, problem!);
+                db = OpenChecked(path, out problem) ?? throw new InvalidOperationException(problem);
             }
-            if (db is not null) return db;
-            StoreRecovery.Recover(path, problem!);
-            return OpenChecked(path, out problem) ?? throw new InvalidOperationException(problem);
+            if (backup.Keys > 0) MergeBackup(db, path, merge);
+            return db;
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             reason = ex.Message;
             return null;
         }
+    }
+
+    /// <summary>Brings back what the backup holds and the store lacks (keys are never removed, counts only rise).</summary>
+    private static void MergeBackup(SqliteConnection db, string path, HeldValueMerge? merge)
+    {
+        var backupPath = BackupPathOf(path);
+        Dictionary<string, object> backup;
+        try
+        {
+            using var source = Connect(backupPath, readOnly: true);
+            backup = StoreMerge.ReadAll(source);
+        }
+        catch (SqliteException ex)
+        {
+            Log.Warn($"store: cannot read the backup '{backupPath}' to merge it ({ex.Message})");
+            return;
+        }
+        var stored = StoreMerge.ReadAll(db);
+        var missing = backup.Keys.Where(k => !stored.ContainsKey(k)).Order(StringComparer.Ordinal).ToList();
+        var differing = backup.Where(e => stored.TryGetValue(e.Key, out var v) && !Equals(v, e.Value)).Select(e => new Incoming(e.Key, e.Value, MergeKind.Older)).ToList();
+        if (missing.Count == 0 && differing.Count == 0) return;
+        int raised;
+        try
+        {
+            // A differing key that comes out unlike the backup's value kept the store's.
+            raised = differing.Count - StoreMerge.Write(db, [.. missing.Select(k => new Incoming(k, backup[k], MergeKind.Older)), .. differing], merge).Count;
+        }
+        catch (SqliteException ex)
+        {
+            // Another program holds the write lock: the store opens as it is, and the next start merges.
+            Log.Warn($"store: could not merge the backup '{backupPath}' into '{path}' yet ({ex.Message})");
+            return;
+        }
+        if (missing.Count == 0 && raised == 0) return;
+        Log.Warn($"store: '{path}' lacked {missing.Count} of the {backup.Count} keys of its backup" +
+                 (missing.Count > 0 ? $" ({string.Join(", ", missing.Take(12))}{(missing.Count > 12 ? ", …" : "")})" : "") +
+                 $"; brought back, and {raised} count(s) raised to the backup's");
     }
 
     internal static SqliteConnection Connect(string path, bool readOnly = false)
@@ -84,10 +126,11 @@ internal static class StoreFile
     }
 
     /// <summary>How many keys the store holds (0 when it has no entries table yet).</summary>
-    internal static long EntryCount(SqliteConnection db) =>
-        Scalar(db, "SELECT count(*) FROM sqlite_schema WHERE type='table' AND name='entries'") is 0L
-            ? 0
-            : (long)Scalar(db, "SELECT count(*) FROM entries")!;
+    internal static long EntryCount(SqliteConnection db) => HasEntries(db) ? (long)Scalar(db, "SELECT count(*) FROM entries")! : 0;
+
+    /// <summary>Whether the store has its entries table (a store just made by another copy may not yet).</summary>
+    internal static bool HasEntries(SqliteConnection db) =>
+        Scalar(db, "SELECT count(*) FROM sqlite_schema WHERE type='table' AND name='entries'") is not 0L;
 
     internal static bool IsCorruption(SqliteException ex) =>
         ex.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB;

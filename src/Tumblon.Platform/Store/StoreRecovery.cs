@@ -39,6 +39,11 @@ internal static class StoreRecovery
     private static bool TryRestore(string backup, string path)
     {
         var temporary = StoreTemporaries.NameFor(path, "restore");
+        if (StoreBackup.Unreadable(backup) is { } unreadable)
+        {
+            Log.Warn($"store: the backup '{backup}' cannot be read ({unreadable})");
+            return false;
+        }
         try
         {
             using (var source = StoreFile.Connect(backup, readOnly: true))
@@ -58,7 +63,7 @@ internal static class StoreRecovery
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
         {
             Log.Warn($"store: could not restore the backup '{backup}': {ex.Message}");
-            StoreFile.TryDelete(temporary);
+            StoreTemporaries.Delete(temporary);
             return false;
         }
     }

@@ -16,6 +16,14 @@ internal static class StoreTemporaries
     internal static string NameFor(string path, string kind) =>
         string.Create(CultureInfo.InvariantCulture, $"{path}.{kind}.{Environment.ProcessId}.tmp");
 
+    /// <summary>Deletes a temporary file of this process with the journals SQLite may have left beside it.</summary>
+    internal static void Delete(string temporary)
+    {
+        foreach (var suffix in JournalSuffixes) StoreFile.TryDelete(temporary + suffix);
+    }
+
+    private static readonly string[] JournalSuffixes = ["", "-journal", "-wal", "-shm"];
+
     internal static void Clean(string path)
     {
         var folder = Path.GetDirectoryName(path)!;

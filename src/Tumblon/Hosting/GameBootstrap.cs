@@ -41,7 +41,7 @@ public sealed class GameBootstrap : IDisposable
         Log.Info($"starting: data folder '{data.Path}'");
 
         Engine = new GameEngine();
-        Store = KeyValueStore.OpenIn(data.Path);
+        Store = KeyValueStore.OpenIn(data.Path, Progress.MergeHeld);
         _analytics = new DesktopAnalytics(data.File(DesktopAnalytics.FileName));
         // Without --seed the window plays differently each run; headless runs repeat. The seed is logged either way.
         Seed = options.Seed ?? (options.Headless ? 0 : System.Random.Shared.Next());
@@ -50,7 +50,6 @@ public sealed class GameBootstrap : IDisposable
         Engine.Tweens.Seed(Seed);
         LanguageOption.Code = options.Language;
 
-        Store.MergeHeld = Progress.MergeHeld;
         SaveProblemNotice.Watch(Engine, Store);
         Engine.SetService(Store);
         Engine.SetService<IAnalytics>(_analytics);
@@ -181,7 +180,12 @@ public sealed class GameBootstrap : IDisposable
     }
 
     /// <summary>Feeds the input script's events of the frame about to run. Call it just before RunFrame, after real input.</summary>
-    public void BeforeFrame() => InputScript?.Apply(Engine.Clock.FrameCount + 1, Engine.Input);
+    public void BeforeFrame()
+    {
+        // What the store's writer noticed since the last frame (a failure, values merged) is heard on the game thread.
+        Store.DeliverEvents();
+        InputScript?.Apply(Engine.Clock.FrameCount + 1, Engine.Input);
+    }
 
     /// <summary>Writes the --dump file, if asked for; false, with the reason logged, when it cannot be written.</summary>
     public bool WriteDump()

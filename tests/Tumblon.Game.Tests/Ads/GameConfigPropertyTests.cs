@@ -73,7 +73,13 @@ public class GameConfigPropertyTests
     [InlineData("""[1, 2]""")]
     [InlineData("null")]
     [InlineData("")]
-    public void Wrong_types_and_bodies_that_are_no_object_are_read_failures_that_copy_nothing(string body)
+    [InlineData("""{ "const1": 1e39 }""")]
+    [InlineData("""{ "adGap1": 5, "adGap1": 6 }""")]
+    [InlineData("""{ "adGap3": -1 }""")]
+    [InlineData("""{ "backFillAdGap": 86401 }""")]
+    [InlineData("""{ "retryCount2": -3 }""")]
+    [InlineData("""{ "bannerLevel": -1 }""")]
+    public void Wrong_types_duplicates_values_out_of_range_and_bodies_that_are_no_object_are_read_failures_that_copy_nothing(string body)
     {
         using var game = Platform.Engine.ProcessState.BeginGame("a tuning read failure");
         Assert.NotNull(RemoteTuning.Apply(body));

@@ -115,7 +115,8 @@ public sealed class ProgressTests : IDisposable
 
             Directory.Delete(path);
             File.Move(path + ".away", path);
-            store.Retry();
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!store.Retry() && clock.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(10);
 
             Assert.True(SoundSetting.IsOn(engine));
         }

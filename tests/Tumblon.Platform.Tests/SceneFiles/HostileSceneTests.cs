@@ -128,4 +128,46 @@ public class HostileSceneTests
         Assert.Equal([$"DIR/Big.json: cannot be read: is {SceneFileLoader.MaxFileBytes + 1:N0} bytes, more than the {SceneFileLoader.MaxFileBytes:N0} allowed"],
             Faults(folder, "Big"));
     }
+
+    /// <summary>A star-shaped (concave) outline of <paramref name="n"/> points, as a scene file writes it.</summary>
+    private static string Star(int n) => "[" + string.Join(",", Enumerable.Range(0, n).Select(i =>
+    {
+        var angle = 2 * Math.PI * i / n;
+        var radius = i % 2 == 0 ? 1.0 : 0.5;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[{radius * Math.Cos(angle):0.####},{radius * Math.Sin(angle):0.####}]");
+    })) + "]";
+
+    private static string Objects(int count, string components) =>
+        string.Join(",", Enumerable.Range(0, count).Select(i => $$"""{ "name": "P{{i}}", "components": { {{components}} } }"""));
+
+    public static TheoryData<string, string[]> CostlyScenes => new()
+    {
+        { Objects(1, $$""" "PolygonCollider": { "Points": {{Star(5_000)}} } """), ["the collider has 5,000 points, more than the 256", "colliders have 5,000 points", "would cost 25,000,000 units"] },
+        { Objects(1, $$""" "ChainCollider": { "Points": {{Star(20_000)}} } """), ["the collider has 20,000 points", "colliders have 20,000 points, more than the 4,096"] },
+        { Objects(20, $$""" "PolygonCollider": { "Points": {{Star(250)}} } """), ["colliders have 5,000 points", "first physics frame would cost 1,250,000 units"] },
+        { Objects(2_000, """ "RigidBody": {}, "BoxCollider": {} """), ["2,000 rigid bodies, more than the 600", "first physics frame would cost 4,002,000 units"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(CostlyScenes))]
+    public void A_scene_that_would_cost_too_much_at_its_first_physics_frame_is_refused_with_each_cap_named(string objects, string[] expected)
+    {
+        using var folder = new SceneFolder();
+        folder.Scene("Costly", $$"""{ "objects": [ {{objects}} ] }""");
+
+        var faults = Faults(folder, "Costly");
+        Assert.Equal(expected.Length, faults.Count);
+        foreach (var part in expected) Assert.Contains(faults, f => f.Contains(part, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_scene_within_every_cost_cap_loads_and_the_check_reports_its_cost()
+    {
+        using var folder = new SceneFolder();
+        folder.Scene("Busy", $$"""{ "objects": [ {{Objects(1, $$""" "PolygonCollider": { "Points": {{Star(256)}} } """)}}, {{Objects(100, """ "RigidBody": {}, "BoxCollider": {} """).Replace("\"P", "\"B")}} ] }""");
+
+        Assert.Empty(folder.Catalog().Check("Busy", out var cost));
+        Assert.Equal(256L * 256 + 100 + 100 * 100, cost);
+        Assert.Equal(101, folder.Engine("Busy").Scenes.Active.FindAll<Tumblon.Platform.Physics.Collider>().Count);
+    }
 }

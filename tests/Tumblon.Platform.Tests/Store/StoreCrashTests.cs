@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using CsCheck;
 using Tumblon.Platform.Store;
 
 namespace Tumblon.Platform.Tests.Store;
@@ -102,5 +103,52 @@ public class StoreCrashTests
             for (var i = 0; i < 50; i++) Assert.Equal(i, store.GetInt($"kept{i}"));
         }
         Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp*"));
+    }
+
+    [Fact]
+    public void Copies_started_at_once_on_a_folder_whose_store_went_missing_keep_every_acknowledged_win_and_the_backup()
+    {
+        // Two to four copies at once, each killed at its own moment once it has acknowledged a few wins.
+        Gen.Select(Gen.Int[2, 4], Gen.Int[0, 400].Array[4]).Sample((copies, killDelays) =>
+        {
+            using var folder = new TempFolder();
+            var path = folder.File(KeyValueStore.FileName);
+            using (var first = new KeyValueStore(path))
+                for (var i = 61; i <= 70; i++) first.SetInt($"level{i}", 3);
+            using (new KeyValueStore(path)) { }
+            File.Delete(path);
+            File.Delete(path + "-wal");
+            File.Delete(path + "-shm");
+
+            var acked = Enumerable.Range(0, copies).Select(_ => new List<int>()).ToList();
+            var writers = acked.Select((a, c) => StartWriter(path, $"w{c}.", a)).ToList();
+            try
+            {
+                var deadline = Stopwatch.StartNew();
+                while (acked.Any(a => Count(a) < 3) && deadline.Elapsed < TimeSpan.FromSeconds(60) && !writers.Any(w => w.HasExited))
+                    Thread.Sleep(5);
+                Assert.All(acked, a => Assert.True(Count(a) >= 3, "a copy did not get going"));
+                for (var c = 0; c < copies; c++)
+                {
+                    Thread.Sleep(killDelays[c] / copies);
+                    writers[c].Kill(entireProcessTree: true);
+                }
+            }
+            finally
+            {
+                foreach (var w in writers)
+                {
+                    if (!w.HasExited) w.Kill(entireProcessTree: true);
+                    w.WaitForExit();
+                }
+            }
+
+            using var store = new KeyValueStore(path);
+            for (var i = 61; i <= 70; i++) Assert.Equal(3, store.GetInt($"level{i}"));
+            for (var c = 0; c < copies; c++)
+                lock (acked[c])
+                    foreach (var n in acked[c]) Assert.Equal(n, store.GetInt($"w{c}.{n}"));
+            Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt*"));
+        }, iter: 6, threads: 1);
     }
 }

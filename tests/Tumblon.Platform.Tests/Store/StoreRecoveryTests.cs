@@ -130,8 +130,9 @@ public class StoreRecoveryTests
             Assert.Equal(3, store.GetInt("level1"));
             Assert.True(store.HasKey("SOUND"));
         }
-        Assert.True(log.Contains($"store: '{path}' cannot be used"));
-        Assert.True(log.Contains("restored from the backup"));
+        // A store left with its table but no keys gets them all back by the merge.
+        if (how == "emptied") Assert.True(log.Contains("lacked 2 of the 2 keys of its backup"));
+        else Assert.True(log.Contains($"store: '{path}' cannot be used") && log.Contains("restored from the backup"));
         Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp*"));
         // The backup taken by that start holds the keys too, so a second loss is recovered as well.
         Lose(path, "zero bytes");
@@ -140,25 +141,34 @@ public class StoreRecoveryTests
     }
 
     [Fact]
-    public void A_store_with_fewer_keys_than_its_backup_does_not_replace_it()
+    public void A_store_with_fewer_keys_than_its_backup_gets_the_missing_ones_back_and_counts_take_the_higher_value()
     {
         using var folder = new TempFolder();
         using var log = new LogCapture();
         var path = folder.File(KeyValueStore.FileName);
-        using (var first = KeyValueStore.OpenIn(folder.Path))
+        HeldValueMerge starsRise = (key, stored, held) => key.StartsWith("level", StringComparison.Ordinal) ? Math.Max((long)stored, (long)held) : held;
+        using (var first = new KeyValueStore(path, starsRise))
         {
             first.SetInt("level1", 3);
             first.SetInt("level2", 3);
+            first.SetInt("SOUND", 1);
         }
-        using (KeyValueStore.OpenIn(folder.Path)) { }
-        var backup = File.ReadAllBytes(path + ".backup");
-        using (var other = new KeyValueStore(path + ".other")) other.SetInt("level1", 1);
+        using (new KeyValueStore(path, starsRise)) { }
+        // An older, smaller store put in its place: fewer keys, a lower count, a newer choice.
+        using (var other = new KeyValueStore(path + ".other"))
+        {
+            other.SetInt("level1", 1);
+            other.SetInt("SOUND", 0);
+        }
         File.Move(path + ".other", path, overwrite: true);
 
-        using (var store = KeyValueStore.OpenIn(folder.Path)) Assert.Equal(1, store.GetInt("level1"));
-
-        Assert.True(log.Contains("holds 1 keys, fewer than the 2 of its backup; the backup is kept"));
-        Assert.Equal(backup, File.ReadAllBytes(path + ".backup"));
+        using (var store = new KeyValueStore(path, starsRise))
+        {
+            Assert.Equal(3, store.GetInt("level1"));
+            Assert.Equal(3, store.GetInt("level2"));
+            Assert.Equal(0, store.GetInt("SOUND"));
+        }
+        Assert.True(log.Contains("lacked 1 of the 3 keys of its backup (level2); brought back, and 1 count(s) raised to the backup's"));
     }
 
     [Fact]

@@ -57,7 +57,13 @@ public class GameBootstrapTests
         Assert.NotNull(Notice());
 
         Directory.Delete(path);
-        for (var i = 0; i < SaveProblemNotice.LongestRetrySeconds * 60 && Notice() is not null; i++) engine.RunFrame(1f / 60f);
+        // The store is written off the game thread: frames here take a moment of real time, as in play.
+        for (var i = 0; i < SaveProblemNotice.LongestRetrySeconds * 60 && Notice() is not null; i++)
+        {
+            boot.BeforeFrame();
+            engine.RunFrame(1f / 60f);
+            Thread.Sleep(1);
+        }
         Assert.Null(Notice());
         Assert.True(boot.Store.IsSaving);
         Assert.Equal(2, boot.Store.GetInt("level3"));
@@ -73,9 +79,28 @@ public class GameBootstrapTests
                 write.ExecuteNonQuery();
             }
             boot.Store.SetInt("level4", 1);
+            Assert.True(boot.Store.Flush(TimeSpan.FromSeconds(30)));
+            boot.BeforeFrame();
             Assert.NotNull(Notice());
             Assert.Null(Notice()!.GetComponentInChildren<Label>());
             hold.Rollback();
         }
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_tells_the_player_the_other_window_saves_the_progress()
+    {
+        using var data = new TempFolder();
+        using var first = KeyValueStore.OpenIn(data.Path);
+        first.SetInt("level3", 2);
+        Assert.True(first.Flush(TimeSpan.FromSeconds(30)));
+        var options = new LaunchOptions { Headless = true, Scene = "HostDemo", SceneFolders = [HostFixtures.Scenes], DataDir = data.Path, Language = "de" };
+        using var boot = GameBootstrap.Create(options);
+        boot.LoadFirstScene();
+
+        Assert.True(boot.Store.IsReadOnly);
+        Assert.Equal(2, boot.Store.GetInt("level3"));
+        var notice = boot.Engine.Scenes.Active.FindFirst<SaveProblemNotice>();
+        Assert.Equal("Der Fortschritt wird vom anderen Tumblon-Fenster gespeichert", notice?.Object.GetComponentInChildren<Label>()?.Value);
     }
 }

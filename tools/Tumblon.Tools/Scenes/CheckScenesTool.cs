@@ -30,13 +30,17 @@ public sealed class CheckScenesTool : ITool
         }
         var scenes = names.Count > 0 ? names : catalog.Names.ToList();
         var faulty = 0;
+        (string Scene, long Cost) costliest = ("", -1);
         foreach (var scene in scenes)
         {
-            var errors = catalog.Check(scene);
+            var errors = catalog.Check(scene, out var cost);
             if (errors.Count > 0) faulty++;
+            if (cost > costliest.Cost) costliest = (scene, cost);
             foreach (var e in errors) Console.WriteLine(LogText.Escape(e.ToString()));
         }
         Console.WriteLine($"{scenes.Count} scenes checked, {faulty} with faults");
+        if (costliest.Cost >= 0)
+            Console.WriteLine($"costliest first physics frame: {costliest.Scene}, {costliest.Cost:N0} of the {SceneCatalog.FirstFrameBudget:N0} units a scene may cost");
         return faulty == 0 ? 0 : 1;
     }
 }

@@ -23,6 +23,9 @@ public sealed class PendingNotifications
 
     public string Folder { get; }
 
+    /// <summary>A record is a title, a text and a time; anything larger (or a pipe or a device) is not one of ours.</summary>
+    public const long MaxRecordBytes = 64 * 1024;
+
     public bool Contains(int id) => File.Exists(PathOf(id));
 
     /// <summary>Writes the record whole or not at all (a temporary file renamed over the old one).</summary>
@@ -37,7 +40,7 @@ public sealed class PendingNotifications
         var path = PathOf(id);
         try
         {
-            return JsonSerializer.Deserialize<LocalNotification>(File.ReadAllBytes(path), Json)
+            return JsonSerializer.Deserialize<LocalNotification>(RegularFile.ReadAll(path, MaxRecordBytes), Json)
                 ?? throw new JsonException("the file holds null");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
