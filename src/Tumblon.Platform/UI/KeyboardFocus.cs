@@ -317,7 +317,8 @@ public sealed class KeyboardFocus
         return rows != 0 ? rows : ca.X.CompareTo(cb.X);
     }
 
-    /// <summary>The reachable button nearest in <paramref name="direction"/> (screen y down), sideways distance weighing double.</summary>
+    /// <summary>The reachable button nearest in <paramref name="direction"/> (screen y down) within 45° of it, sideways
+    /// distance weighing double.</summary>
     private Button? Nearest(Button from, Vector2 direction)
     {
         var origin = Centre(from);
@@ -328,8 +329,10 @@ public sealed class KeyboardFocus
             if (b == from) continue;
             var d = Centre(b) - origin;
             var along = Vector2.Dot(d, direction);
-            if (along <= 1f) continue;
             var across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            // Only what lies that way, within 45° of the arrow: Right at a row's end stays rather than climbing to a
+            // corner button above.
+            if (along <= 1f || across > along) continue;
             var score = along + 2f * across;
             if (score < bestScore) (best, bestScore) = (b, score);
         }

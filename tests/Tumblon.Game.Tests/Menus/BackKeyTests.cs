@@ -33,6 +33,10 @@ public class BackKeyTests
     [InlineData("LEVEL1", "", "Interface/Pause Panel", "Interface/Pause Button")]
     [InlineData("LEVEL1", "Interface/Pause Button", "Interface/Pause Button", "Interface/Pause Panel")]
     [InlineData("LEVEL1", "Interface/Pause Button;Interface/Pause Panel/Board/Settings Button", "Interface/Pause Panel", "Settings/Shade")]
+    // The lessons before a new player's first level: the back key is their done button, one lesson at a time, and
+    // never pauses behind them.
+    [InlineData("Tutorial Scene", "", "Tutorial Interface/Zoom Lesson", "Tutorial Interface/Throw Lesson;Interface/Pause Panel")]
+    [InlineData("Tutorial Scene", "Tutorial Interface/Done", "Interface/Pause Button", "Tutorial Interface/Shade;Tutorial Interface/Zoom Lesson;Interface/Pause Panel")]
     // A bonus level's instructions, up with the clock stopped: the back key puts them away and does not pause.
     [InlineData("LEVEL10", "", "Interface/Pause Button", "Interface/Bonus Instructions;Interface/Pause Panel")]
     public void The_back_key_closes_the_top_most_popup_or_panel_first_and_never_quits(string scene, string clicks, string shown, string hidden)

@@ -100,13 +100,26 @@ public class FocusTests
         Pad(Keys.PadA);
         rig.RunSeconds(0.5f);
         Assert.Equal("LEVEL_SELECT_BEGINNER", rig.Engine.Scenes.ActiveName);
-        // Every forest level is won after the world screen's grant: the grid opens on its first.
-        Pad(Keys.PadRight);
-        Pad(Keys.PadLeft);
+        // The world screen's grant wins every forest level but the bonus one, where the grid opens: up to the top
+        // row, then left along it to the first level.
+        Assert.Equal(ForestGrid + "Level 100", FocusedPath(rig));
+        Pad(Keys.PadUp);
+        Pad(Keys.PadUp);
+        for (var i = 0; i < 8; i++) Pad(Keys.PadLeft, 0.1f);
         Assert.Equal(ForestGrid + "Level 1", FocusedPath(rig));
         Pad(Keys.PadA);
         rig.RunSeconds(2f);
-        Assert.Equal("LEVEL1", rig.Engine.Scenes.ActiveName);
+
+        // A new player's first level opens behind its two lessons, which the pad's A steps through.
+        Assert.Equal("Tutorial Scene", rig.Engine.Scenes.ActiveName);
+        Assert.Equal("Tutorial Interface/Done", FocusedPath(rig));
+        Pad(Keys.PadStart);
+        Assert.False(rig.Shown("Interface/Pause Panel"));
+        Pad(Keys.PadA);
+        Assert.True(rig.Shown("Tutorial Interface/Zoom Lesson"));
+        Pad(Keys.PadA);
+        Assert.False(rig.Shown("Tutorial Interface/Shade"));
+        Assert.Equal(1, rig.Store.GetInt(StoreKeys.TutorialDone));
 
         Pad(Keys.PadStart);
         Assert.True(rig.Shown("Interface/Pause Panel"));
@@ -114,6 +127,65 @@ public class FocusTests
         Pad(Keys.PadB);
         Assert.False(rig.Shown("Interface/Pause Panel"));
         Assert.Equal(1f, rig.Engine.Clock.TimeScale);
+    }
+
+    /// <summary>
+    /// Every grid walked row by row with the arrows: Right goes from each level to the next one of its row and to no
+    /// other level at the row's end, Left comes back the same way, Down goes to the next row's first level.
+    /// </summary>
+    [Theory]
+    [InlineData("LEVEL_SELECT_BEGINNER", "N", false, "Forest Grid")]
+    [InlineData("LEVEL_SELECT_BEGINNER", "D", false, "Desert Grid")]
+    [InlineData("LEVEL_SELECT_BEGINNER", "S", false, "Snow Grid")]
+    [InlineData("LEVEL_SELECT_BEGINNER", "N", true, "Beginner Grid")]
+    [InlineData("LEVEL_SELECT_SCREEN", "L", false, "Logical Grid")]
+    [InlineData("LEVEL_SELECT_SCREEN", "E", false, "Experts Grid")]
+    [InlineData("LEVEL_SELECT_SCREEN", "I", false, "Intermediate Grid")]
+    [InlineData("LEVEL_SELECT_SCREEN", "T", false, "Balloon Grid")]
+    public void On_every_grid_the_arrows_go_level_by_level_along_the_rows(string scene, string world, bool beginner, string grid)
+    {
+        // Every level open, so each button of the grid takes the focus.
+        using var rig = new MenuRig(store =>
+        {
+            for (var n = 1; n <= 224; n++)
+                foreach (var key in new[] { StoreKeys.LevelKey(n), StoreKeys.IntermediateKey(n), StoreKeys.StarKey(n, LevelNumbers.Hard) })
+                    store.SetInt(key, 1);
+        });
+        Global.world = world;
+        LevelMenuController.beginnerChosen = beginner;
+        rig.Open(scene);
+        rig.RunSeconds(1f);
+        var rows = rig.Find("Interface/Grids/" + grid).GetComponent<LevelGrid>()!.Buttons
+            .Select(b => b.Object.GetComponent<Button>()!).Where(b => b.IsClickable)
+            .GroupBy(b => MathF.Round(b.Object.GetComponent<RectTransform>()!.Rect.Center.Y))
+            .Select(row => row.Select(b => b.Object.Path).ToList()).ToList();
+        Assert.True(rows.Count > 1, $"{grid} shows {rows.Count} row(s)");
+
+        var levels = rows.SelectMany(row => row).ToHashSet();
+        TabTo(rows[0][0]);
+        for (var r = 0; r < rows.Count; r++)
+        {
+            var row = rows[r];
+            for (var i = 1; i < row.Count; i++) Step(Keys.Right, row[i]);
+            // Past the row's end: no other level, at most a screen button that way (sound, in a corner beside it).
+            rig.Key(Keys.Right);
+            Assert.True(FocusedPath(rig) == row[^1] || !levels.Contains(FocusedPath(rig)!), $"Right from {row[^1]} went to {FocusedPath(rig)}");
+            TabTo(row[^1]);
+            for (var i = row.Count - 2; i >= 0; i--) Step(Keys.Left, row[i]);
+            if (r + 1 < rows.Count) Step(Keys.Down, rows[r + 1][0]);
+        }
+
+        void TabTo(string path)
+        {
+            for (var i = 0; FocusedPath(rig) != path && i < 200; i++) rig.Key(Keys.Tab);
+        }
+
+        void Step(string key, string expected)
+        {
+            var from = FocusedPath(rig);
+            rig.Key(key);
+            Assert.True(expected == FocusedPath(rig), $"{key} from {from} went to {FocusedPath(rig)}, not {expected}");
+        }
     }
 
     [Theory]

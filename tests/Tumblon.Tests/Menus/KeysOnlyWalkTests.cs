@@ -59,9 +59,24 @@ public class KeysOnlyWalkTests
         Press(select);
         Until(() => Ready("Interface/World Panel/Forest"), "the forest card");
         Press(select);
-        Until(() => Ready("Interface/Grids/Forest Grid/Buttons/Level 1"), "level 1 on the grid");
+        // The grid opens on the one forest level the world screen's grant leaves unwon, the bonus level at the end:
+        // up to the top row, then left along it to the first level.
+        const string grid = "Interface/Grids/Forest Grid/Buttons/";
+        Until(() => Ready(grid + "Level 100"), "the bonus level on the grid");
+        Press(raise);
+        Press(raise);
+        while (Focused() is { } on && on != grid + "Level 1" && on.StartsWith(grid, StringComparison.Ordinal) && engine.Clock.FrameCount < 100 * Frames)
+            Press(longer);
+        Until(() => Ready(grid + "Level 1"), "level 1 on the grid");
         Press(select);
-        Until(() => engine.Scenes.ActiveName == "LEVEL1" && GameManager.gameState == GameState.Playing, "level 1 in play");
+
+        // A new player meets the first level behind its two lessons; the done button steps through them.
+        Until(() => engine.Scenes.ActiveName == "Tutorial Scene" && Ready("Tutorial Interface/Done"), "the first lesson's done button");
+        Press(select);
+        Until(() => Shown("Tutorial Interface/Zoom Lesson") && Ready("Tutorial Interface/Done"), "the second lesson's done button");
+        Press(select);
+        Until(() => !Shown("Tutorial Interface/Shade") && GameManager.gameState == GameState.Playing, "level 1 in play");
+        Assert.Equal(1, boot.Store.GetInt(StoreKeys.TutorialDone));
 
         // The aim the first level is won with: up for 16 frames and a longer pull for 40, then the throw.
         Run(20);

@@ -107,9 +107,9 @@ public sealed class SlingShot : Component
     {
         var keysHold = slingShootState == SlingshotState.UserPulling && _keys.Active;
         if (slingShootState != SlingshotState.Idle && !keysHold) return false;
-        Engine.Focus.ClaimArrows();
-        // Paused, the aim holds still and nothing is thrown.
+        // Paused, the aim holds still and nothing is thrown, and the arrows are the pause panel's.
         if (Clock.TimeScale == 0f) return keysHold;
+        Engine.Focus.ClaimArrows();
         var input = Engine.Input;
         if (_keys.Step(input, Clock.FrameTime) || keysHold)
         {
