@@ -1,0 +1,96 @@
+namespace Tumblon.Tools.Levels;
+
+/// <summary>
+/// Measures a won level for a player who aims: the finishing throw of the winning plan is swept over a fine grid
+/// of angles and pulls (the throws before it as the plan makes them), and each earlier throw's angle is turned
+/// degree by degree each way until the win is lost. The player aims at the middle of the best window; their hand
+/// lands anywhere within <see cref="HandAngle"/> degrees and <see cref="HandPullSteps"/> steps of pull of it.
+/// </summary>
+public sealed class AimMeasure(float[] angles, float[] pulls)
+{
+    /// <summary>The fine grid: every degree from a flat shot to a high lob, every tenth of pull.</summary>
+    public static AimMeasure Fine { get; } = new(
+        [.. Enumerable.Range(0, 81).Select(i => -10f + i)],
+        [.. Enumerable.Range(0, 8).Select(i => MathF.Round(0.8f + 0.1f * i, 2))]);
+
+    /// <summary>How far a hand's throw lands from where it aims: degrees, and grid steps of pull, each way.</summary>
+    public const int HandAngle = 3, HandPullSteps = 1;
+
+    /// <summary>Furthest an earlier throw is turned each way while looking for its window's edges.</summary>
+    private const int MaxTurn = 10;
+
+    public Aim Measure(PlayCache games, IReadOnlyList<Throw> plan)
+    {
+        if (plan.Count == 0) throw new ArgumentException("a won level's plan has at least one throw", nameof(plan));
+        var before = plan.Take(plan.Count - 1).ToArray();
+        var won = new bool[pulls.Length, angles.Length];
+        var wins = 0;
+        for (var p = 0; p < pulls.Length; p++)
+            for (var a = 0; a < angles.Length; a++)
+                if (won[p, a] = games.Play([.. before, new Throw(angles[a], pulls[p])]).Won) wins++;
+
+        var windows = new List<float>();
+        var chance = 1f;
+        for (var i = 0; i < before.Length; i++)
+        {
+            var width = Window(games, plan, i);
+            windows.Add(width);
+            chance *= MathF.Min(1f, width / (2 * HandAngle + 1));
+        }
+        windows.Add(WidestRun(won) * Step);
+        chance *= BestAim(won, Math.Max(0, (int)MathF.Round(HandAngle / Step)));
+        return new Aim((float)wins / won.Length, windows, plan.Count, chance);
+    }
+
+    private float Step => angles.Length > 1 ? angles[1] - angles[0] : 1f;
+
+    /// <summary>
+    /// Degrees of the earlier throw's window: the stored angle and every whole degree either way, up to the first
+    /// that loses, with the other throws as the plan makes them.
+    /// </summary>
+    private static float Window(PlayCache games, IReadOnlyList<Throw> plan, int index)
+    {
+        var width = 1;
+        foreach (var sign in (int[])[-1, 1])
+            for (var d = 1; d <= MaxTurn; d++)
+            {
+                var turned = plan.ToArray();
+                turned[index] = plan[index].Turned(sign * d);
+                if (!games.Play(turned).Won) break;
+                width++;
+            }
+        return width;
+    }
+
+    /// <summary>The longest run of winning angles at one pull, in grid steps.</summary>
+    private static int WidestRun(bool[,] won)
+    {
+        var widest = 0;
+        for (var p = 0; p < won.GetLength(0); p++)
+        {
+            var run = 0;
+            for (var a = 0; a < won.GetLength(1); a++)
+            {
+                run = won[p, a] ? run + 1 : 0;
+                widest = Math.Max(widest, run);
+            }
+        }
+        return widest;
+    }
+
+    /// <summary>The best share of winning grid points within the hand's spread of one aim (points off the grid lose).</summary>
+    private static float BestAim(bool[,] won, int spread)
+    {
+        var best = 0;
+        for (var p = 0; p < won.GetLength(0); p++)
+            for (var a = 0; a < won.GetLength(1); a++)
+            {
+                var hits = 0;
+                for (var dp = -HandPullSteps; dp <= HandPullSteps; dp++)
+                    for (var da = -spread; da <= spread; da++)
+                        if (p + dp >= 0 && p + dp < won.GetLength(0) && a + da >= 0 && a + da < won.GetLength(1) && won[p + dp, a + da]) hits++;
+                best = Math.Max(best, hits);
+            }
+        return (float)best / ((2 * HandPullSteps + 1) * (2 * spread + 1));
+    }
+}
