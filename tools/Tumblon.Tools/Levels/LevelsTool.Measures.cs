@@ -26,8 +26,7 @@ public sealed partial class LevelsTool
             try { aim = JsonSerializer.Deserialize<Aim>(output, LevelReport.Json); }
             catch (JsonException) { aim = null; }
             if (aim is null) return $"{level,-16} FAILED: the measure stopped before it reported: {LastLine(errors)}";
-            var script = File.Exists(files.Solution(level)) ? files.Solution(level) : null;
-            files.Write(report with { Aim = aim }, script);
+            files.WriteReport(report with { Aim = aim });
             return $"{level,-16} {aim}";
         });
         foreach (var line in lines) Console.WriteLine(line);
