@@ -37,6 +37,7 @@ public static class CurvePlot
         }
         using var stream = new MemoryStream();
         new SvgExporter { Width = 900, Height = 420 }.Export(model, stream);
-        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+        // The exporter writes a byte-order mark; the file is plain UTF-8 without one.
+        return System.Text.Encoding.UTF8.GetString(stream.ToArray()).TrimStart('\uFEFF');
     }
 }
