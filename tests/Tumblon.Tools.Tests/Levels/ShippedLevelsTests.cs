@@ -39,6 +39,32 @@ public sealed class ShippedLevelsTests
         Assert.True(missing.Count == 0, $"{range}: {string.Join(", ", missing)} missing");
     }
 
+    /// <summary>
+    /// Near-copies left until the Expert and Logical modes, the first forest levels and Desert 224 are rebuilt as
+    /// structures of their own: each pair has at least one level of those runs.
+    /// </summary>
+    private static readonly HashSet<(string, string)> AlikeUntilRebuilt =
+    [
+        ("LEVEL119", "LEVEL224"), ("LEVEL101", "LEVEL102"), ("BALLOON_LEVEL1", "LEVEL2"), ("LEVEL119", "LEVEL77"),
+        ("LEVEL74", "LEVEL9"), ("LEVEL65", "LEVEL72"), ("INTER_LEVEL53", "LEVEL61"), ("LEVEL61", "LEVEL76"),
+        ("LEVEL105", "LEVEL117"), ("LEVEL105", "LEVEL111"), ("LEVEL105", "LEVEL120"), ("INTER_LEVEL53", "LEVEL76"),
+        ("LEVEL224", "LEVEL77"), ("INTER_LEVEL48", "LEVEL83"),
+    ];
+
+    [Fact]
+    public void No_two_levels_share_more_than_a_near_copy_s_share_of_their_layout()
+    {
+        var catalog = new SceneCatalog(ComponentRegistry.WithPlatform(Hosting.GameBootstrap.GameAssembly));
+        var layouts = ShippedLevels().Select(l => Layout.Read(catalog, l)).OfType<Layout>().ToList();
+
+        var copies = LayoutSimilarity.Compare(layouts).PairsAbove(LayoutSimilarity.NearCopy)
+            .Where(p => !AlikeUntilRebuilt.Contains(string.CompareOrdinal(p.A, p.B) < 0 ? (p.A, p.B) : (p.B, p.A)))
+            .Select(p => $"{p.A} and {p.B}: {p.Score:0.00}")
+            .ToList();
+
+        Assert.True(copies.Count == 0, $"levels alike above {LayoutSimilarity.NearCopy}: rebuild one of each pair\n{string.Join("\n", copies)}");
+    }
+
     [Fact]
     public void Every_stored_winning_script_wins_its_level_with_the_stars_of_its_report_when_the_game_replays_it()
     {

@@ -40,9 +40,11 @@ public static partial class LevelCheck
         var best = proof.Best;
         // A bonus level's clock decides it whatever the player throws: there is nothing to measure.
         var difficulty = report.Bonus ? null : DifficultyMeasure.Measure(games, report.Balls);
+        var aim = report.Bonus || !best.Won ? null : AimMeasure.Fine.Measure(games, [.. proof.Throws.Select(t => t.Throw)]);
         return (report with
         {
             Difficulty = difficulty,
+            Aim = aim,
             Won = best.Won,
             Stars = best.Stars,
             ThrowsUsed = best.Thrown,

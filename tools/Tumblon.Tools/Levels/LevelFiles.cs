@@ -30,11 +30,17 @@ public sealed class LevelFiles(string root)
 
     public void Write(LevelReport report, string? script)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Report(report.Level))!);
+        WriteReport(report);
         Directory.CreateDirectory(Path.GetDirectoryName(Solution(report.Level))!);
-        File.WriteAllText(Report(report.Level), report.ToJson() + "\n");
         // A level without a win keeps no script: an old one would claim a win the level no longer has.
         if (script is null) File.Delete(Solution(report.Level));
         else File.Copy(script, Solution(report.Level), overwrite: true);
+    }
+
+    /// <summary>The report alone, its winning script left as it is.</summary>
+    public void WriteReport(LevelReport report)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Report(report.Level))!);
+        File.WriteAllText(Report(report.Level), report.ToJson() + "\n");
     }
 }

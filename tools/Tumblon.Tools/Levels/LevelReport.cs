@@ -23,6 +23,9 @@ public sealed record LevelReport
     /// <summary>How hard the level is for a new player (none for a bonus level).</summary>
     public Difficulty? Difficulty { get; init; }
 
+    /// <summary>How hard the level is for a player who aims (none for a bonus level or one not won).</summary>
+    public Aim? Aim { get; init; }
+
     /// <summary>A fingerprint of the scene file the report was made from: a different one means the report is stale.</summary>
     public string? SceneHash { get; init; }
 

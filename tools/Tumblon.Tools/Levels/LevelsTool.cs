@@ -10,12 +10,12 @@ using Tumblon.Tools.Levels.Generator;
 namespace Tumblon.Tools.Levels;
 
 /// <summary>The level checker's command line: check levels, list them, or play a level with given throws.</summary>
-public sealed class LevelsTool : ITool
+public sealed partial class LevelsTool : ITool
 {
     public string Name => "levels";
 
     public string Summary =>
-        "level checker and generator: check [LEVEL...] | list | play LEVEL ANGLE PULL [ANGLE PULL...] | generate DESCRIPTIONS.json; options --scenes DIR, --out DIR, --jobs N, --solve, --stale, --by-difficulty, --into DIR, --no-check, --tries N";
+        "level checker and generator: check [LEVEL...] | list | aim [LEVEL...] | curve | play LEVEL ANGLE PULL [ANGLE PULL...] | generate DESCRIPTIONS.json; options --svg FILE, --scenes DIR, --out DIR, --jobs N, --solve, --stale, --by-difficulty, --into DIR, --no-check, --tries N";
 
     public int Run(string[] args)
     {
@@ -25,6 +25,9 @@ public sealed class LevelsTool : ITool
         {
             "check" => Check(options),
             "list" => List(options),
+            "aim" => MeasureAim(options),
+            "curve" => Curve(options),
+            "aim-one" when options.Levels.Count == 1 => MeasureAimOne(options),
             "play" => Play(options),
             "generate" when options.Levels.Count == 1 => Generate(options),
             // The two steps that check and list run in child processes, one level each.
@@ -52,6 +55,7 @@ public sealed class LevelsTool : ITool
         public bool Stale { get; set; }
         public bool ByDifficulty { get; set; }
         public string? Into { get; set; }
+        public string? Svg { get; set; }
         public bool NoCheck { get; set; }
         public int Tries { get; set; } = 1;
 
@@ -74,6 +78,7 @@ public sealed class LevelsTool : ITool
                     case "--by-difficulty": options.ByDifficulty = true; break;
                     case "--no-check": options.NoCheck = true; break;
                     case "--into" when value is not null: options.Into = Path.GetFullPath(value); i++; break;
+                    case "--svg" when value is not null: options.Svg = Path.GetFullPath(value); i++; break;
                     case "--tries" when int.TryParse(value, CultureInfo.InvariantCulture, out var tries) && tries > 0: options.Tries = tries; i++; break;
                     case "--jobs" when int.TryParse(value, CultureInfo.InvariantCulture, out var jobs) && jobs > 0: options.Jobs = jobs; i++; break;
                     case var a when a.StartsWith("--", StringComparison.Ordinal):
@@ -148,14 +153,24 @@ public sealed class LevelsTool : ITool
     /// </summary>
     private int List(Options options)
     {
-        if (!LevelScenes(options, out var levels)) return 2;
+        if (!LevelScenes(options, out var levels, out var catalog)) return 2;
         var files = new LevelFiles(options.Out);
+        // Likeness is judged against the whole catalogue, whichever levels are listed.
+        var all = catalog.Names.Where(LevelCheck.IsLevel).ToList();
+        var similar = LayoutSimilarity.Compare([.. all.AsParallel().Select(l => Layout.Read(catalog, l)).OfType<Layout>()]);
         var rows = levels.Select(l => (Level: l, Report: files.ReadReport(l))).ToList();
-        if (options.ByDifficulty) rows = [.. rows.OrderBy(r => r.Report?.Difficulty?.Score ?? 2f)];
-        foreach (var (level, report) in rows) Console.WriteLine(ListRow(level, report, options));
+        if (options.ByDifficulty) rows = [.. rows.OrderBy(r => r.Report?.Aim?.Score ?? 2f).ThenBy(r => r.Report?.Difficulty?.Score ?? 2f)];
+        foreach (var (level, report) in rows) Console.WriteLine(ListRow(level, report, options) + Likeness(similar.Nearest(level)));
         foreach (var gap in LevelCatalog.Gaps(levels)) Console.WriteLine(gap);
+        var copies = similar.PairsAbove(LayoutSimilarity.NearCopy);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{copies.Count} pair(s) of levels alike above {LayoutSimilarity.NearCopy:0.0#}{(copies.Count > 0 ? ": " : "")}")
+            + string.Join(", ", copies.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.A}/{p.B} {p.Score:0.00}"))));
         return 0;
     }
+
+    private static string Likeness((string Level, float Score)? nearest) => nearest is { } n
+        ? string.Create(CultureInfo.InvariantCulture, $"  nearest {n.Level} {n.Score:0.00}{(n.Score > LayoutSimilarity.NearCopy ? " NEAR-COPY" : "")}")
+        : "";
 
     private static string ListRow(string level, LevelReport? r, Options options)
     {
@@ -169,7 +184,7 @@ public sealed class LevelsTool : ITool
         var rubies = r.Bonus ? $"{r.Rubies} rubies, " : "";
         var throws = string.Join(" ", r.Throws.Select(t => $"{t.VariantsWon}/{t.Variants}"));
         return string.Create(CultureInfo.InvariantCulture,
-            $"{level,-16} target {r.Target,2}  balls {r.Balls,2}  {rubies}{r.Stars} star(s) in {r.ThrowsUsed}  robustness {throws,-11} {r.Difficulty?.ToString() ?? "bonus level"}{stale}");
+            $"{level,-16} target {r.Target,2}  balls {r.Balls,2}  {rubies}{r.Stars} star(s) in {r.ThrowsUsed}  robustness {throws,-11} {r.Difficulty?.ToString() ?? "bonus level"}{(r.Aim is { } aim ? $"  {aim}" : "")}{stale}");
     }
 
     private int ReplayOne(Options options)
@@ -277,13 +292,15 @@ public sealed class LevelsTool : ITool
     // ---- shared -----------------------------------------------------------------------------------------------
 
     /// <summary>The levels named, or every level scene of the catalogue, in level order.</summary>
-    private static bool LevelScenes(Options options, out List<string> levels)
+    private static bool LevelScenes(Options options, out List<string> levels) => LevelScenes(options, out levels, out _);
+
+    private static bool LevelScenes(Options options, out List<string> levels, out SceneCatalog catalog)
     {
-        var catalog = new SceneCatalog(ComponentRegistry.WithPlatform(GameBootstrap.GameAssembly));
+        var scenes = catalog = new SceneCatalog(ComponentRegistry.WithPlatform(GameBootstrap.GameAssembly));
         foreach (var folder in options.SceneFolders)
-            if (!catalog.AddFolder(folder)) { levels = []; return false; }
-        levels = options.Levels.Count > 0 ? options.Levels : [.. catalog.Names.Where(LevelCheck.IsLevel)];
-        var unknown = levels.Where(l => !catalog.Contains(l)).ToList();
+            if (!scenes.AddFolder(folder)) { levels = []; return false; }
+        levels = options.Levels.Count > 0 ? options.Levels : [.. scenes.Names.Where(LevelCheck.IsLevel)];
+        var unknown = levels.Where(l => !scenes.Contains(l)).ToList();
         if (unknown.Count > 0)
         {
             Console.Error.WriteLine($"levels: no scene named {string.Join(", ", unknown)}");
@@ -310,7 +327,7 @@ public sealed class LevelsTool : ITool
             : $"NOT WON with its {r.Balls} regular ball(s)";
         var verdict = r.Passed ? "ok" : "FAILED";
         var faults = r.Faults.Count > 0 ? $"; {string.Join("; ", r.Faults)}" : "";
-        return string.Create(CultureInfo.InvariantCulture, $"{r.Level,-9} {verdict,-6} target {r.Target}: {outcome}; {Stands(r.Moved)}{faults}; {r.Difficulty?.ToString() ?? "bonus level"} ({r.Games} games)");
+        return string.Create(CultureInfo.InvariantCulture, $"{r.Level,-9} {verdict,-6} target {r.Target}: {outcome}; {Stands(r.Moved)}{faults}; {r.Difficulty?.ToString() ?? "bonus level"}{(r.Aim is { } aim ? $", {aim}" : "")} ({r.Games} games)");
     }
 
     private static string Stands(IReadOnlyList<string> moved) =>
