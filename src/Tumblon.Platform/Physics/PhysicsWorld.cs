@@ -24,6 +24,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
     private Body? _worldAnchor;
     private readonly HashSet<long> _ignored = [];
     private readonly ContactLedger _contacts;
+    private readonly TimeOfImpactPass _impacts = new();
     private long _serial;
     private bool _linksRemoved;
 
@@ -129,6 +130,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         try
         {
             _world.Step(dt);
+            _impacts.Run(_world, dt);
         }
         catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
         {
