@@ -24,7 +24,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
     private Body? _worldAnchor;
     private readonly HashSet<long> _ignored = [];
     private readonly ContactLedger _contacts;
-    private readonly TimeOfImpactPass _impacts = new();
+    private readonly SolverStep _step = new();
     private long _serial;
     private bool _linksRemoved;
 
@@ -129,8 +129,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         }
         try
         {
-            _world.Step(dt);
-            _impacts.Run(_world, dt);
+            _step.Step(_world, dt);
         }
         catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
         {
@@ -153,7 +152,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
 
     public void ObjectRemoved(SceneObject obj)
     {
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (c is Collider collider) ColliderDisabled(collider);
             else if (c is RigidBody { Link: { } link }) Drop(link);

@@ -11,36 +11,153 @@ using nkast.Aether.Physics2D.Dynamics.Contacts;
 namespace Tumblon.Platform.Physics;
 
 /// <summary>
-/// The solver's continuous-collision pass, run by us after each step instead of inside it. The solver's own pass
-/// gives every time-of-impact query a new distance proxy with a fresh vertex array, so a body moving against a fixed
-/// one made garbage on every step; this pass keeps one vertex array per proxy and vertex count. It does the same
-/// work in the same order with the same arithmetic as the solver's pass (which stays switched off through
-/// <see cref="Settings.ContinuousPhysics"/>), so simulations are bit for bit those the solver gave.
+/// One step of the solver world, run by us from the solver's own parts. The solver's step gives every overlap test
+/// of a trigger and every time-of-impact query new distance proxies with fresh vertex arrays, so a body moving in a
+/// trigger or against a fixed body made garbage on every step. Here the contact update and the continuous-collision
+/// pass are ours, with one vertex array kept per proxy and vertex count; the rest (the island solve, the broad
+/// phase, the contacts' own update) is the solver's. Everything is done in the solver's order with its arithmetic,
+/// so a simulation is bit for bit the one the solver's step gave. The solver's own continuous pass stays switched
+/// off (<see cref="Settings.ContinuousPhysics"/>) for every world in the process, so a world stepped with the
+/// solver's <c>Step</c> has none.
 /// </summary>
-public sealed class TimeOfImpactPass
+public sealed class SolverStep
 {
     // Twice the pass's contact budget, as the solver sizes its island for it.
     private const int IslandBodies = 2 * Settings.MaxTOIContacts;
     private const int MaxSubSteps = Settings.MaxSubSteps;
     private const float DoneAlpha = 1.0f - 10.0f * Settings.Epsilon;
+    // Closer than this, a trigger and a shape overlap (the solver's own rule).
+    private const float OverlapDistance = 10.0f * Settings.Epsilon;
 
-    private static readonly SolveIsland SolveTOIIsland = BuildIslandSolve();
+    private static readonly StepCall SolveWorld = BuildStepCall(typeof(World), "Solve", withIndices: false);
+    private static readonly StepCall SolveTOIIsland = BuildStepCall(typeof(Island), "SolveTOI", withIndices: true);
 
     private readonly TOIInput _input = new();
+    private DistanceInput _overlap;
     private readonly Vector2[]?[] _verticesA = new Vector2[Settings.MaxPolygonVertices + 1][];
     private readonly Vector2[]?[] _verticesB = new Vector2[Settings.MaxPolygonVertices + 1][];
     private readonly Body[] _pair = new Body[2];
 
-    static TimeOfImpactPass()
+    static SolverStep()
     {
-        // Every world in the process is stepped with this pass after it; the solver's own would run it twice.
         Settings.ContinuousPhysics = false;
     }
 
-    /// <summary>Finds and solves the step's time-of-impact events; call right after <c>world.Step(dt)</c>.</summary>
-    public void Run(World world, float dt)
+    /// <summary>Steps <paramref name="world"/> by <paramref name="dt"/>, as the solver's <c>Step(dt)</c> with its continuous pass does.</summary>
+    public void Step(World world, float dt)
     {
-        if (!world.Enabled || !(dt > 0f)) return;
+        if (world.IsLocked) throw new InvalidOperationException("The World is locked.");
+        if (!world.Enabled) return;
+        var contacts = world.ContactManager;
+        if (HasNewFixture(world))
+        {
+            FindNewContacts(contacts);
+            HasNewFixture(world) = false;
+        }
+        var invDt = dt > 0f ? 1f / dt : 0f;
+        ref var invDt0 = ref InvDt0(world);
+        var dtRatio = invDt0 * dt;
+        SetLocked(world, true);
+        try
+        {
+            foreach (var controller in world.ControllerList) controller.Update(dt);
+            Collide(contacts);
+            if (StepComplete(world) && dt > 0f)
+                SolveWorld(world, dt, invDt, dtRatio, Settings.PositionIterations, Settings.VelocityIterations, true, 0, 0);
+            if (dt > 0f) SolveImpacts(world, dt);
+            world.ClearForces();
+        }
+        finally
+        {
+            SetLocked(world, false);
+        }
+        if (dt > 0f) invDt0 = invDt;
+    }
+
+    // ---- Contact update -----------------------------------------------------------------------------------------
+
+    /// <summary>The solver's contact update, with the overlap test of triggers done on kept proxies.</summary>
+    private void Collide(ContactManager contacts)
+    {
+        var head = contacts.ContactList;
+        var c = head.Next;
+        while (c != head)
+        {
+            Fixture fA = c.FixtureA, fB = c.FixtureB;
+            Body bA = fA.Body, bB = fB.Body;
+            if (!bA.Enabled || !bB.Enabled)
+            {
+                c = c.Next;
+                continue;
+            }
+            if (GetFilterFlag(c))
+            {
+                if (!BodiesCollide(bB, bA) || !FixturesCollide(null, fA, fB) || contacts.ContactFilter is { } filter && !filter(fA, fB))
+                {
+                    var gone = c;
+                    c = c.Next;
+                    Destroy(contacts, gone);
+                    continue;
+                }
+                SetFilterFlag(c, false);
+            }
+            var activeA = bA.Awake && bA.BodyType != BodyType.Static;
+            var activeB = bB.Awake && bB.BodyType != BodyType.Static;
+            if (!activeA && !activeB)
+            {
+                c = c.Next;
+                continue;
+            }
+            if (!contacts.BroadPhase.TestOverlap(fA.Proxies[c.ChildIndexA].ProxyId, fB.Proxies[c.ChildIndexB].ProxyId))
+            {
+                var gone = c;
+                c = c.Next;
+                Destroy(contacts, gone);
+                continue;
+            }
+            if ((fA.IsSensor || fB.IsSensor) && !HasHandlers(fA, fB)) UpdateTrigger(c, contacts);
+            else Update(c, contacts);
+            c = c.Next;
+        }
+    }
+
+    /// <summary>The solver's contact update for a trigger pair whose fixtures and bodies have no handlers of their own.</summary>
+    private void UpdateTrigger(Contact c, ContactManager contacts)
+    {
+        c.Enabled = true;
+        var wasTouching = c.IsTouching;
+        Fixture fA = c.FixtureA, fB = c.FixtureB;
+        Fill(ref _overlap.ProxyA, fA.Shape, c.ChildIndexA, _verticesA);
+        Fill(ref _overlap.ProxyB, fB.Shape, c.ChildIndexB, _verticesB);
+        _overlap.TransformA = BodyTransform(fA.Body);
+        _overlap.TransformB = BodyTransform(fB.Body);
+        _overlap.UseRadii = true;
+        Distance.ComputeDistance(out var output, out _, _overlap);
+        var touching = output.Distance < OverlapDistance;
+        c.Manifold.PointCount = 0;
+        c.IsTouching = touching;
+        if (!wasTouching)
+        {
+            if (!touching) return;
+            c.Enabled = contacts.BeginContact is not { } begin || begin(c);
+            if (!c.Enabled) c.IsTouching = false;
+        }
+        else if (!touching)
+        {
+            contacts.EndContact?.Invoke(c);
+        }
+    }
+
+    private static bool HasHandlers(Fixture a, Fixture b) =>
+        a.OnCollision is not null || b.OnCollision is not null || a.OnSeparation is not null || b.OnSeparation is not null
+        || CollisionHandler(a.Body) is not null || CollisionHandler(b.Body) is not null
+        || SeparationHandler(a.Body) is not null || SeparationHandler(b.Body) is not null;
+
+    // ---- Continuous collision -----------------------------------------------------------------------------------
+
+    /// <summary>Finds and solves the step's time-of-impact events.</summary>
+    private void SolveImpacts(World world, float dt)
+    {
         var island = world.Island;
         var contacts = world.ContactManager;
         island.Reset(IslandBodies, Settings.MaxTOIContacts, 0, contacts);
@@ -186,8 +303,8 @@ public sealed class TimeOfImpactPass
         var subDt = (1f - alpha) * dt;
         // The island's own index of each body, which the solver marks obsolete for callers outside a solve.
 #pragma warning disable CS0612
-        SolveTOIIsland(island, subDt, 1f / subDt, Settings.TOIPositionIterations, Settings.TOIVelocityIterations,
-            bA.IslandIndex, bB.IslandIndex);
+        SolveTOIIsland(island, subDt, 1f / subDt, 1f, Settings.TOIPositionIterations, Settings.TOIVelocityIterations,
+            false, bA.IslandIndex, bB.IslandIndex);
 #pragma warning restore CS0612
 
         for (var i = 0; i < island.BodyCount; i++)
@@ -247,52 +364,82 @@ public sealed class TimeOfImpactPass
         return kept[count] ??= new Vector2[count];
     }
 
-    private delegate void SolveIsland(Island island, float dt, float invDt, int positionIterations,
-        int velocityIterations, int toiIndexA, int toiIndexB);
+    private delegate void StepCall(object owner, float dt, float invDt, float dtRatio, int positionIterations,
+        int velocityIterations, bool warmStarting, int toiIndexA, int toiIndexB);
 
     /// <summary>
-    /// The island's time-of-impact solve takes the solver's internal step record, which no accessor can name, so a
-    /// small method made once fills one and makes the call.
+    /// The world's solve and the island's time-of-impact solve take the solver's internal step record, which no
+    /// accessor can name, so a small method made once fills one and makes the call.
     /// </summary>
-    private static SolveIsland BuildIslandSolve()
+    private static StepCall BuildStepCall(Type owner, string name, bool withIndices)
     {
-        var assembly = typeof(World).Assembly;
-        var stepType = assembly.GetType("nkast.Aether.Physics2D.Dynamics.TimeStep", throwOnError: true)!;
-        var solve = typeof(Island).GetMethod("SolveTOI", BindingFlags.Instance | BindingFlags.NonPublic)
-            ?? throw new MissingMethodException(nameof(Island), "SolveTOI");
-        FieldInfo Field(string name) => stepType.GetField(name) ?? throw new MissingFieldException(stepType.Name, name);
-
-        var method = new DynamicMethod("SolveTOIIsland", typeof(void),
-            [typeof(Island), typeof(float), typeof(float), typeof(int), typeof(int), typeof(int), typeof(int)],
-            typeof(TimeOfImpactPass).Module, skipVisibility: true);
+        var stepType = typeof(World).Assembly.GetType("nkast.Aether.Physics2D.Dynamics.TimeStep", throwOnError: true)!;
+        var target = owner.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic)
+            ?? throw new MissingMethodException(owner.Name, name);
+        var method = new DynamicMethod(owner.Name + name, typeof(void),
+            [typeof(object), typeof(float), typeof(float), typeof(float), typeof(int), typeof(int), typeof(bool), typeof(int), typeof(int)],
+            typeof(SolverStep).Module, skipVisibility: true);
         var il = method.GetILGenerator();
         var step = il.DeclareLocal(stepType);
         il.Emit(OpCodes.Ldloca, step);
         il.Emit(OpCodes.Initobj, stepType);
-        void Set(string field, OpCode load, object? arg)
+        string[] fields = ["dt", "inv_dt", "dtRatio", "positionIterations", "velocityIterations", "warmStarting"];
+        for (short i = 0; i < fields.Length; i++)
         {
             il.Emit(OpCodes.Ldloca, step);
-            if (arg is short index) il.Emit(load, index);
-            else if (arg is float value) il.Emit(load, value);
-            else il.Emit(load, (int)arg!);
-            il.Emit(OpCodes.Stfld, Field(field));
+            il.Emit(OpCodes.Ldarg, (short)(i + 1));
+            il.Emit(OpCodes.Stfld, stepType.GetField(fields[i]) ?? throw new MissingFieldException(stepType.Name, fields[i]));
         }
-        Set("dt", OpCodes.Ldarg, (short)1);
-        Set("inv_dt", OpCodes.Ldarg, (short)2);
-        Set("positionIterations", OpCodes.Ldarg, (short)3);
-        Set("velocityIterations", OpCodes.Ldarg, (short)4);
-        Set("dtRatio", OpCodes.Ldc_R4, 1f);
-        Set("warmStarting", OpCodes.Ldc_I4, 0);
         il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, owner);
         il.Emit(OpCodes.Ldloca, step);
-        il.Emit(OpCodes.Ldarg, (short)5);
-        il.Emit(OpCodes.Ldarg, (short)6);
-        il.Emit(OpCodes.Callvirt, solve);
+        if (withIndices)
+        {
+            il.Emit(OpCodes.Ldarg, (short)7);
+            il.Emit(OpCodes.Ldarg, (short)8);
+        }
+        il.Emit(OpCodes.Call, target);
         il.Emit(OpCodes.Ret);
-        return method.CreateDelegate<SolveIsland>();
+        return method.CreateDelegate<StepCall>();
     }
 
     // ---- The solver's internal members the pass works on -------------------------------------------------------
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_worldHasNewFixture")]
+    private static extern ref bool HasNewFixture(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_invDt0")]
+    private static extern ref float InvDt0(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_stepComplete")]
+    private static extern ref bool StepComplete(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "set_IsLocked")]
+    private static extern void SetLocked(World world, bool value);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "get_FilterFlag")]
+    private static extern bool GetFilterFlag(Contact contact);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "set_FilterFlag")]
+    private static extern void SetFilterFlag(Contact contact, bool value);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "ShouldCollide")]
+    private static extern bool BodiesCollide(Body body, Body other);
+
+    [UnsafeAccessor(UnsafeAccessorKind.StaticMethod, Name = "ShouldCollide")]
+    private static extern bool FixturesCollide(ContactManager? manager, Fixture a, Fixture b);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "Destroy")]
+    private static extern void Destroy(ContactManager manager, Contact contact);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_xf")]
+    private static extern ref Transform BodyTransform(Body body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "onCollisionEventHandler")]
+    private static extern ref OnCollisionEventHandler? CollisionHandler(Body body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "onSeparationEventHandler")]
+    private static extern ref OnSeparationEventHandler? SeparationHandler(Body body);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_list")]
     private static extern ref List<Body> BodyList(BodyCollection bodies);
