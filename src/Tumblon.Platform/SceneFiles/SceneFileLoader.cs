@@ -52,6 +52,9 @@ internal sealed class SceneFileLoader : IDisposable
 
     public IReadOnlyList<SceneError> Errors => _errors;
 
+    /// <summary>The SHA-256 of the scene file as <see cref="Load"/> read it, or null when it could not be read.</summary>
+    public string? MainFileHash { get; private set; }
+
     public PreparedSceneFile? Load(FileEntry entry)
     {
         _mainFile = entry.DisplayPath;
@@ -80,7 +83,12 @@ internal sealed class SceneFileLoader : IDisposable
     private JsonElement? Parse(FileEntry entry)
     {
         string text;
-        try { text = RegularFile.ReadAllText(entry.FullPath, MaxFileBytes); }
+        try
+        {
+            var bytes = RegularFile.ReadAll(entry.FullPath, MaxFileBytes);
+            if (entry.DisplayPath == _mainFile) MainFileHash = SceneFileHash.Of(bytes);
+            text = RegularFile.Text(bytes);
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Error(entry.DisplayPath, "", "", $"cannot be read: {ex.Message}");

@@ -41,6 +41,8 @@ public sealed class KeyValueStore : IDisposable
     public KeyValueStore(string path)
     {
         Path = System.IO.Path.GetFullPath(path);
+        // A store made by this open has nothing worth a backup yet.
+        _backedUp = StoreFile.IsNew(Path);
         TryConnect();
     }
 

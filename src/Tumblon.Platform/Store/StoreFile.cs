@@ -26,6 +26,7 @@ internal static class StoreFile
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
             StoreTemporaries.Clean(path);
+            if (IsNew(path)) return OpenNew(path);
             StoreBackup.State? backup = null;
             long BackupKeys() => (backup ??= StoreBackup.Inspect(BackupPathOf(path))).Keys;
             if (StoreRecovery.MissingOrBlank(path) is { } gone && BackupKeys() > 0)
@@ -45,6 +46,27 @@ internal static class StoreFile
         {
             reason = ex.Message;
             return null;
+        }
+    }
+
+    /// <summary>
+    /// No store and no backup yet (a first start, or a throwaway folder a test or tool made): there is nothing to check,
+    /// recover or back up.
+    /// </summary>
+    internal static bool IsNew(string path) => !File.Exists(path) && !File.Exists(BackupPathOf(path));
+
+    private static SqliteConnection OpenNew(string path)
+    {
+        var db = Connect(path);
+        try
+        {
+            Prepare(db);
+            return db;
+        }
+        catch
+        {
+            db.Dispose();
+            throw;
         }
     }
 
