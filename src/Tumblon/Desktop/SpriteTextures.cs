@@ -10,7 +10,7 @@ namespace Tumblon.Desktop;
 /// into the atlas; bigger ones, and images drawn repeated (textured lines), get textures of their own. A file that
 /// fails to load is logged once and drawn as nothing.
 /// </summary>
-internal sealed class SpriteTextures(GraphicsDevice device, TextureAtlas atlas) : IDisposable
+internal sealed class SpriteTextures(GraphicsDevice device, TextureAtlas atlas, DecodedImages images) : IDisposable
 {
     private readonly Dictionary<string, TextureRegion?> _packed = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D?> _single = new(StringComparer.Ordinal);
@@ -52,22 +52,13 @@ internal sealed class SpriteTextures(GraphicsDevice device, TextureAtlas atlas) 
 
     private Texture2D? Load(string path) => Pixels(path) is var (pixels, w, h) ? MipChain.Texture(device, pixels, w, h) : null;
 
-    /// <summary>The image's premultiplied pixels, decoded by MonoGame.</summary>
+    /// <summary>The image's premultiplied pixels.</summary>
     private (Color[] Pixels, int Width, int Height)? Pixels(string path)
     {
-        try
-        {
-            using var stream = File.OpenRead(path);
-            using var decoded = Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
-            var pixels = new Color[decoded.Width * decoded.Height];
-            decoded.GetData(pixels);
-            return (pixels, decoded.Width, decoded.Height);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
-        {
-            Log.Error($"Image {path} could not be loaded, it is not drawn: {ex.Message}");
-            return null;
-        }
+        var image = images.Take(path);
+        if (image.Pixels is { } pixels) return (pixels, image.Width, image.Height);
+        Log.Error($"Image {path} could not be loaded, it is not drawn: {image.Problem}");
+        return null;
     }
 
     public void Dispose()
