@@ -224,7 +224,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         SyncJoints();
     }
 
-    private void BuildPending()
+    public void BuildPending()
     {
         for (var i = 0; i < _pending.Count; i++) Build(_pending[i]);
         _pending.Clear();
