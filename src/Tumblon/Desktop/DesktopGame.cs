@@ -7,6 +7,7 @@ using Tumblon.Platform.Audio;
 using Tumblon.Platform.Services;
 using Tumblon.Platform.Diagnostics;
 using Tumblon.Platform.Engine;
+using Tumblon.Text;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Tumblon.Desktop;
@@ -41,6 +42,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IWindowMode
     private bool _sceneLoaded = true;
     private bool _pictured;
     private readonly DecodedImages _images = new();
+    private readonly Task<TextRasterizer> _fonts;
     // A scene's preparation takes at most this much of a frame, so its opening keeps the frame rate.
     private static readonly TimeSpan PrepareSlice = TimeSpan.FromMilliseconds(6);
     private FrameWork _work;
@@ -67,8 +69,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IWindowMode
         Window.Title = "Tumblon";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
-        // The first scene is loaded already: its images decode while the window opens.
+        // The first scene is loaded already: its images decode and the fonts open while the window opens.
         _images.Preload(engine.Scene);
+        _fonts = Task.Run(static () => new TextRasterizer());
         engine.Scenes.Loaded += _ =>
         {
             _sceneLoaded = true;
@@ -105,7 +108,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IWindowMode
 
     protected override void LoadContent()
     {
-        _renderer = new FrameRenderer(GraphicsDevice, _images);
+        _renderer = new FrameRenderer(GraphicsDevice, _images, _fonts.GetAwaiter().GetResult());
         _engine.SetService<IAudioDevice>(_sound);
         _engine.SetService<IWindowMode>(this);
         _engine.SetService<IClipboard>(new SdlClipboard());

@@ -4,6 +4,7 @@ using Tumblon.Platform.Assets;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.Rendering;
 using Tumblon.Platform.UI;
+using Tumblon.Text;
 using Color = Tumblon.Platform.Assets.Color;
 using Vector2 = System.Numerics.Vector2;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -30,15 +31,16 @@ internal sealed class FrameRenderer : IDisposable
     private readonly InterfaceRenderer _viewInterface;
     private Letterbox _box;
 
-    public FrameRenderer(GraphicsDevice device) : this(device, new DecodedImages()) { }
+    public FrameRenderer(GraphicsDevice device) : this(device, new DecodedImages(), new TextRasterizer()) { }
 
-    public FrameRenderer(GraphicsDevice device, DecodedImages images)
+    /// <summary>A renderer with images decoded ahead and a text library opened ahead (both may be under way).</summary>
+    public FrameRenderer(GraphicsDevice device, DecodedImages images, TextRasterizer rasterizer)
     {
         _device = device;
         _atlas = new TextureAtlas(device);
         _batch = new GraphicsBatch(device);
         _sprites = new SpriteTextures(device, _atlas, images);
-        _texts = new TextTextures(device);
+        _texts = new TextTextures(device, rasterizer);
         var dot = _atlas.Add(SoftDot(32), 32, 32);
         _world = new WorldRenderer(_batch, _sprites, _texts, _atlas, dot);
         _interface = new InterfaceRenderer(_batch, _sprites, _texts, _atlas, DrawView);
