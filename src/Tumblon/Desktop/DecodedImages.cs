@@ -15,7 +15,11 @@ namespace Tumblon.Desktop;
 /// </summary>
 internal sealed class DecodedImages
 {
-    internal readonly record struct Decoded(Color[]? Pixels, int Width, int Height, string? Problem);
+    /// <summary>
+    /// The pixels, and for an image too big for the atlas (a texture of its own) its whole chain of halvings, or the
+    /// reason it could not be read.
+    /// </summary>
+    internal readonly record struct Decoded(Color[]? Pixels, int Width, int Height, string? Problem, Color[][]? Chain = null);
 
     private readonly ConcurrentDictionary<string, Lazy<Decoded>> _ahead = new(StringComparer.Ordinal);
 
@@ -59,7 +63,7 @@ internal sealed class DecodedImages
             {
                 pin.Free();
             }
-            return new Decoded(pixels, w, h, null);
+            return new Decoded(pixels, w, h, null, TextureAtlas.Fits(w, h) ? null : MipChain.Chain(pixels, w, h));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
