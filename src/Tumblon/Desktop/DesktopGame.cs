@@ -127,6 +127,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IWindowMode
         _loop.RunFrame(_input);
         _work = _loop.LastWork;
         _workPending = true;
+        // Until the first picture, the time the start took is not game time to catch up on: the first picture
+        // follows the first update, not a burst of undrawn ones.
+        if (!_pictured) ResetElapsedTime();
         // The window's own keys, read from the frame's input so input scripts can press them too (and a replay cannot).
         var keys = _engine.Input;
         var alt = keys.HostKeyHeld(nameof(Keys.LeftAlt)) || keys.HostKeyHeld(nameof(Keys.RightAlt));
