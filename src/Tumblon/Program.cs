@@ -1,6 +1,7 @@
 using Tumblon.Desktop;
 using Tumblon.Hosting;
 using Tumblon.Platform.Diagnostics;
+using Tumblon.Platform.Store;
 
 namespace Tumblon;
 
@@ -11,6 +12,7 @@ public static class Program
     /// <summary>Runs the program with the given streams for its own messages; returns the exit code.</summary>
     internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
+        StoreWarmUp.Begin();
         if (!LaunchOptions.TryParse(args, out var options, out var error))
         {
             errors.WriteLine(error);

@@ -88,7 +88,7 @@ public class DrawBenchmark
         _renderer = new FrameRenderer(device);
 
         _floorAtlas = new TextureAtlas(device);
-        _floorSprites = new SpriteTextures(device, _floorAtlas);
+        _floorSprites = new SpriteTextures(device, _floorAtlas, new DecodedImages());
         _floorBatch = new GraphicsBatch(device);
         var view = Camera.Main(scene)!.WorldToScreenMatrix;
         _floorQuads = scene.FindAll<SpriteRenderer>().Select(r =>

@@ -23,6 +23,8 @@ public class SettlingBenchmark
 
     private PhysicsWorld _ours = null!;
     private World _bare = null!;
+    // The solver world is stepped as ours is: the same step, continuous pass included.
+    private readonly SolverStep _bareStep = new();
 
     [IterationSetup(Target = nameof(OurLayer))]
     public void SetUpOurs() => _ours = BuildScene().World;
@@ -39,7 +41,7 @@ public class SettlingBenchmark
     [Benchmark(Baseline = true, OperationsPerInvoke = Steps)]
     public void BareSolver()
     {
-        for (var i = 0; i < Steps; i++) _bare.Step(Tick);
+        for (var i = 0; i < Steps; i++) _bareStep.Step(_bare, Tick);
     }
 
     /// <summary>The scene with every body built: one step of nothing makes the solver bodies.</summary>

@@ -1,3 +1,4 @@
+using Tumblon.Platform.Physics;
 using BenchmarkDotNet.Attributes;
 using nkast.Aether.Physics2D.Dynamics;
 
@@ -17,6 +18,8 @@ public class SleepingBenchmark
 
     private Tumblon.Platform.Physics.PhysicsWorld _ours = null!;
     private World _bare = null!;
+    // The solver world is stepped as ours is: the same step, continuous pass included.
+    private readonly SolverStep _bareStep = new();
 
     [GlobalSetup]
     public void Setup()
@@ -27,7 +30,7 @@ public class SleepingBenchmark
         for (var i = 0; i < SettleSteps; i++)
         {
             _ours.Step(Tick);
-            _bare.Step(Tick);
+            _bareStep.Step(_bare, Tick);
         }
         var awake = _ours.Bodies.Count(b => !b.IsSleeping);
         var bareAwake = _bare.BodyList.Count(b => b.BodyType == BodyType.Dynamic && b.Awake);
@@ -43,6 +46,6 @@ public class SleepingBenchmark
     [Benchmark(Baseline = true, OperationsPerInvoke = Steps)]
     public void BareSolver()
     {
-        for (var i = 0; i < Steps; i++) _bare.Step(Tick);
+        for (var i = 0; i < Steps; i++) _bareStep.Step(_bare, Tick);
     }
 }

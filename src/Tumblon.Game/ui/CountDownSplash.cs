@@ -29,9 +29,10 @@ public sealed class CountDownSplash : Component
 
     private IEnumerator Tick()
     {
+        var second = new WaitSeconds(1f);
         while (true)
         {
-            yield return new WaitSeconds(1f);
+            yield return second;
             timeLeft -= 1f;
         }
     }

@@ -31,10 +31,11 @@ public sealed class Fadein : Component
     private IEnumerator FadeIn()
     {
         var alpha = 0.05f;
+        var step = new WaitSeconds(0.05f);
         SetAlpha(alpha);
         while (true)
         {
-            yield return new WaitSeconds(0.05f);
+            yield return step;
             alpha += 0.05f;
             if (alpha > 1f) yield break;
             SetAlpha(alpha);

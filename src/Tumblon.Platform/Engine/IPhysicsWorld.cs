@@ -12,6 +12,12 @@ public interface IPhysicsWorld
     /// </summary>
     void Interpolate(float alpha);
 
+    /// <summary>
+    /// Makes the solver's bodies and shapes of the colliders enabled so far, as the next step would; a scene load
+    /// calls it so its frames do not pay for them.
+    /// </summary>
+    void BuildPending();
+
     /// <summary>Called when an object is removed, so its bodies leave the world.</summary>
     void ObjectRemoved(SceneObject obj);
 }

@@ -9,6 +9,9 @@ namespace Tumblon.Platform.Engine;
 public sealed class Scene
 {
     private readonly List<SceneObject> _objects = [];
+    private int _camerasVersion;
+    private int _mainCameraVersion = -1;
+    private Component? _mainCamera;
     private readonly List<Component> _components = [];
     private readonly List<Component> _toStart = [];
     private readonly List<Component> _batched = [];
@@ -126,6 +129,7 @@ public sealed class Scene
 
     internal void ActivationChanged(SceneObject obj, bool nowActive)
     {
+        CamerasChanged();
         if (!IsLive || _batchDepth > 0 && nowActive) return;
         Visit(obj, nowActive, root: true);
     }
@@ -156,6 +160,7 @@ public sealed class Scene
 
     internal void EnabledChanged(Component c, bool enabled)
     {
+        CamerasChanged();
         if (!IsLive) return;
         if (enabled)
         {
@@ -203,7 +208,7 @@ public sealed class Scene
         obj.IsDestroyed = true;
         obj.Transform.NotifyWatcher();
         _removed.Add(obj);
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             Engine.Routines.StopAll(c);
             Engine.Timers.CancelAll(c);
@@ -227,7 +232,7 @@ public sealed class Scene
         for (var i = 0; i < _removed.Count; i++)
         {
             var obj = _removed[i];
-            foreach (var c in obj.Components)
+            foreach (var c in obj.ComponentList)
             {
                 if (c.IsRemoved) continue;
                 c.IsRemoved = true;
@@ -338,6 +343,23 @@ public sealed class Scene
         foreach (var o in _objects)
             if (!o.IsDestroyed && o.Tag == tag && o.ActiveInHierarchy) list.Add(o);
         return list;
+    }
+
+    /// <summary>A camera was enabled, an object turned on or off, or a tag changed: the main camera is sought again.</summary>
+    internal void CamerasChanged() => _camerasVersion++;
+
+    /// <summary>
+    /// The scene's main camera as <paramref name="find"/> picks it, kept until a camera or a tag changes (or the kept
+    /// one is destroyed), since it is asked for many times in every frame.
+    /// </summary>
+    internal T? MainCamera<T>(Func<Scene, T?> find) where T : Component
+    {
+        if (_mainCameraVersion != _camerasVersion || _mainCamera is { Object.IsDestroyed: true })
+        {
+            _mainCamera = find(this);
+            _mainCameraVersion = _camerasVersion;
+        }
+        return _mainCamera as T;
     }
 
     /// <summary>The first component of type T on an active object (or on any object with <paramref name="includeInactive"/>).</summary>

@@ -59,6 +59,8 @@ public sealed class SceneManager
         _engine.Timers.CancelUnowned();
         Active.Name = name;
         using (Active.BeginCreation()) prepared.Build(Active);
+        // The level's bodies are made with the load (behind its overlay), not in its first frames.
+        Active.Physics?.BuildPending();
         Loaded?.Invoke(name);
         return true;
     }

@@ -16,9 +16,23 @@ public sealed class SceneObject
     public Scene Scene { get; }
     public GameEngine Engine => Scene.Engine;
     public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            _tag = value;
+            // The main camera is found by tag.
+            Scene.CamerasChanged();
+        }
+    }
+
+    private string _tag = "Untagged";
     public Transform Transform { get; }
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The same list for the engine's own loops, whose enumerator is not boxed.</summary>
+    internal List<Component> ComponentList => _components;
 
     /// <summary>True from the moment <see cref="Scene.Destroy"/> takes the object; it is then gone for every query.</summary>
     public bool IsDestroyed { get; internal set; }

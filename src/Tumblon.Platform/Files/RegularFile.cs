@@ -31,9 +31,11 @@ public static class RegularFile
     }
 
     /// <summary>The file as UTF-8 text (a byte-order mark is skipped), with the checks of <see cref="ReadAll"/>.</summary>
-    public static string ReadAllText(string path, long maxBytes)
+    public static string ReadAllText(string path, long maxBytes) => Text(ReadAll(path, maxBytes));
+
+    /// <summary>The UTF-8 text of bytes read with <see cref="ReadAll"/>, without a byte order mark.</summary>
+    public static string Text(byte[] bytes)
     {
-        var bytes = ReadAll(path, maxBytes);
         var start = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
         return Encoding.UTF8.GetString(bytes, start, bytes.Length - start);
     }

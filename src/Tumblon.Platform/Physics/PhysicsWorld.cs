@@ -24,6 +24,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
     private Body? _worldAnchor;
     private readonly HashSet<long> _ignored = [];
     private readonly ContactLedger _contacts;
+    private readonly SolverStep _step = new();
     private long _serial;
     private bool _linksRemoved;
 
@@ -128,7 +129,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         }
         try
         {
-            _world.Step(dt);
+            _step.Step(_world, dt);
         }
         catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
         {
@@ -151,7 +152,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
 
     public void ObjectRemoved(SceneObject obj)
     {
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (c is Collider collider) ColliderDisabled(collider);
             else if (c is RigidBody { Link: { } link }) Drop(link);
@@ -223,7 +224,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         SyncJoints();
     }
 
-    private void BuildPending()
+    public void BuildPending()
     {
         for (var i = 0; i < _pending.Count; i++) Build(_pending[i]);
         _pending.Clear();

@@ -95,8 +95,12 @@ public sealed class Camera : Component
         }
     }
 
+    protected internal override void OnEnabled() => Scene.CamerasChanged();
+
     /// <summary>The scene's main camera: the active one tagged "MainCamera", else the first active camera.</summary>
-    public static Camera? Main(Scene scene)
+    public static Camera? Main(Scene scene) => scene.MainCamera(FindMain);
+
+    private static Camera? FindMain(Scene scene)
     {
         var cameras = _scratch ??= [];
         scene.FindAll(cameras);

@@ -45,12 +45,16 @@ public sealed class SceneCatalog : ISceneSource
         return true;
     }
 
+    private (string Scene, string Hash)? _lastRead;
+
     public bool Contains(string sceneName) => _scenes.TryGet(sceneName, out _);
 
     public string? FileHash(string sceneName)
     {
         if (!_scenes.TryGet(sceneName, out var entry)) return null;
-        try { return Convert.ToHexStringLower(SHA256.HashData(RegularFile.ReadAll(entry.FullPath, SceneFileLoader.MaxFileBytes))); }
+        // The scene just loaded was hashed as it was read, so its replay recorder does not read it again.
+        if (_lastRead is { } last && last.Scene == sceneName) return last.Hash;
+        try { return SceneFileHash.Of(RegularFile.ReadAll(entry.FullPath, SceneFileLoader.MaxFileBytes)); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Warn($"scene '{sceneName}': cannot read '{entry.DisplayPath}': {ex.Message}");
@@ -95,6 +99,7 @@ public sealed class SceneCatalog : ISceneSource
             var prepared = loader.Load(entry);
             errors = loader.Errors;
             firstFrameCost = loader.FirstFrameCost;
+            _lastRead = loader.MainFileHash is { } hash ? (sceneName, hash) : null;
             return prepared;
         }
         catch (Exception ex)

@@ -54,6 +54,8 @@ internal sealed class SceneFileLoader : IDisposable
 
     /// <summary>The first physics frame's cost of the scene read (see <see cref="SceneCost"/>); 0 until one is read without errors.</summary>
     public long FirstFrameCost { get; private set; }
+    /// <summary>The SHA-256 of the scene file as <see cref="Load"/> read it, or null when it could not be read.</summary>
+    public string? MainFileHash { get; private set; }
 
     public PreparedSceneFile? Load(FileEntry entry)
     {
@@ -84,7 +86,12 @@ internal sealed class SceneFileLoader : IDisposable
     private JsonElement? Parse(FileEntry entry)
     {
         string text;
-        try { text = RegularFile.ReadAllText(entry.FullPath, MaxFileBytes); }
+        try
+        {
+            var bytes = RegularFile.ReadAll(entry.FullPath, MaxFileBytes);
+            if (entry.DisplayPath == _mainFile) MainFileHash = SceneFileHash.Of(bytes);
+            text = RegularFile.Text(bytes);
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Error(entry.DisplayPath, "", "", $"cannot be read: {ex.Message}");

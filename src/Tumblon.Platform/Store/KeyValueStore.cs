@@ -82,6 +82,8 @@ public sealed class KeyValueStore : IDisposable
         _merge = merge;
         _lock = new StoreLock(Path);
         _journal = new StoreJournal(Path);
+        // A store made by this open has nothing worth a backup yet.
+        _backedUp = StoreFile.IsNew(Path);
         if (_lock.Take(lockWait ?? DefaultLockWait)) OpenForWriting();
         else
         {

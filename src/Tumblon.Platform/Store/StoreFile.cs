@@ -34,6 +34,7 @@ internal static class StoreFile
             StoreTemporaries.Clean(path);
             // A named pipe or a device would hang or feed SQLite without end; it is not the store's to move either.
             if (File.Exists(path) && RegularFile.Problem(path) is { } special) throw new IOException($"'{path}' {special}");
+            if (IsNew(path)) return OpenNew(path);
             var backup = StoreBackup.Inspect(BackupPathOf(path));
             if (StoreRecovery.MissingOrBlank(path) is { } gone && backup.Keys > 0)
                 StoreRecovery.Recover(path, gone);
@@ -88,6 +89,27 @@ internal static class StoreFile
         Log.Warn($"store: '{path}' lacked {missing.Count} of the {backup.Count} keys of its backup" +
                  (missing.Count > 0 ? $" ({string.Join(", ", missing.Take(12))}{(missing.Count > 12 ? ", …" : "")})" : "") +
                  $"; brought back, and {raised} count(s) raised to the backup's");
+    }
+
+    /// <summary>
+    /// No store and no backup yet (a first start, or a throwaway folder a test or tool made): there is nothing to check,
+    /// recover or back up.
+    /// </summary>
+    internal static bool IsNew(string path) => !File.Exists(path) && !File.Exists(BackupPathOf(path));
+
+    private static SqliteConnection OpenNew(string path)
+    {
+        var db = Connect(path);
+        try
+        {
+            Prepare(db);
+            return db;
+        }
+        catch
+        {
+            db.Dispose();
+            throw;
+        }
     }
 
     internal static SqliteConnection Connect(string path, bool readOnly = false)

@@ -7,6 +7,7 @@ using Tumblon.Platform.Audio;
 using Tumblon.Platform.Services;
 using Tumblon.Platform.Diagnostics;
 using Tumblon.Platform.Engine;
+using Tumblon.Text;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Tumblon.Desktop;
@@ -39,6 +40,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IWindowMode
     private bool _workPending;
     // The first scene was loaded before the window opened.
     private bool _sceneLoaded = true;
+    private bool _pictured;
+    private readonly DecodedImages _images = new();
+    private readonly Task<TextRasterizer> _fonts;
+    // A scene's preparation takes at most this much of a frame, so its opening keeps the frame rate.
+    private static readonly TimeSpan PrepareSlice = TimeSpan.FromMilliseconds(6);
     private FrameWork _work;
     private Point _windowedSize = new(Platform.Input.Screen.Width, Platform.Input.Screen.Height);
 
@@ -63,7 +69,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IWindowMode
         Window.Title = "Tumblon";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
-        engine.Scenes.Loaded += _ => _sceneLoaded = true;
+        // The first scene is loaded already: its images decode and the fonts open while the window opens.
+        _images.Preload(engine.Scene);
+        _fonts = Task.Run(static () => new TextRasterizer());
+        engine.Scenes.Loaded += _ =>
+        {
+            _sceneLoaded = true;
+            _images.Preload(engine.Scene);
+        };
         Window.KeyDown += (_, e) => _input.OnKey(e.Key, true);
         Window.KeyUp += (_, e) => _input.OnKey(e.Key, false);
     }
@@ -95,7 +108,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IWindowMode
 
     protected override void LoadContent()
     {
-        _renderer = new FrameRenderer(GraphicsDevice);
+        _renderer = new FrameRenderer(GraphicsDevice, _images, _fonts.GetAwaiter().GetResult());
         _engine.SetService<IAudioDevice>(_sound);
         _engine.SetService<IWindowMode>(this);
         _engine.SetService<IClipboard>(new SdlClipboard());
@@ -114,6 +127,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IWindowMode
         _loop.RunFrame(_input);
         _work = _loop.LastWork;
         _workPending = true;
+        // Until the first picture, the time the start took is not game time to catch up on: the first picture
+        // follows the first update, not a burst of undrawn ones.
+        if (!_pictured) ResetElapsedTime();
         // The window's own keys, read from the frame's input so input scripts can press them too (and a replay cannot).
         var keys = _engine.Input;
         var alt = keys.HostKeyHeld(nameof(Keys.LeftAlt)) || keys.HostKeyHeld(nameof(Keys.RightAlt));
@@ -135,6 +151,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IWindowMode
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         var loadFrame = _sceneLoaded;
         DrawFrame();
+        if (!_pictured)
+        {
+            _pictured = true;
+            var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            Log.Info($"first picture {since.TotalMilliseconds:F0} ms after the process started");
+        }
+        // The rest of a new scene's images and texts are made ready after its picture, a slice per frame.
+        else if (_renderer!.IsPreparing) _renderer.ContinuePrepare(PrepareSlice);
         // The first picture of a scene builds its textures and takes a while; the framework would then run the updates
         // it missed without drawing, and the level's opening would jump ahead. It starts from this picture instead.
         if (loadFrame) ResetElapsedTime();
@@ -198,7 +222,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IWindowMode
         if (_sceneLoaded)
         {
             _sceneLoaded = false;
-            _renderer!.Prepare(_engine.Scene, pp.BackBufferWidth, pp.BackBufferHeight);
+            _renderer!.BeginPrepare(_engine.Scene, pp.BackBufferWidth, pp.BackBufferHeight);
         }
         _renderer!.Draw(_engine.Scene, pp.BackBufferWidth, pp.BackBufferHeight, _showStats ? _statsText : null);
     }

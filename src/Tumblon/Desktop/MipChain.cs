@@ -63,11 +63,24 @@ internal static class MipChain
         return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
-    /// <summary>A texture of its own with the whole chain down to 1×1.</summary>
-    public static Texture2D Texture(GraphicsDevice device, Color[] pixels, int width, int height)
+    /// <summary>The image and every halving of it down to 1×1 (work that can be done off the graphics thread).</summary>
+    public static Color[][] Chain(Color[] pixels, int width, int height)
+    {
+        var levels = new List<Color[]> { pixels };
+        while (width > 1 || height > 1)
+        {
+            pixels = Half(pixels, width, height, out width, out height);
+            levels.Add(pixels);
+        }
+        return [.. levels];
+    }
+
+    /// <summary>A texture of its own with the whole chain down to 1×1, made by <see cref="Chain"/>.</summary>
+    public static Texture2D Texture(GraphicsDevice device, Color[][] chain, int width, int height)
     {
         var texture = new Texture2D(device, width, height, mipmap: true, SurfaceFormat.Color);
-        Upload(texture, pixels, 0, 0, width, height, texture.LevelCount);
+        for (var level = 0; level < Math.Min(chain.Length, texture.LevelCount); level++)
+            texture.SetData(level, null, chain[level], 0, chain[level].Length);
         return texture;
     }
 }

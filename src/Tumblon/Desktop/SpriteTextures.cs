@@ -10,7 +10,7 @@ namespace Tumblon.Desktop;
 /// into the atlas; bigger ones, and images drawn repeated (textured lines), get textures of their own. A file that
 /// fails to load is logged once and drawn as nothing.
 /// </summary>
-internal sealed class SpriteTextures(GraphicsDevice device, TextureAtlas atlas) : IDisposable
+internal sealed class SpriteTextures(GraphicsDevice device, TextureAtlas atlas, DecodedImages images) : IDisposable
 {
     private readonly Dictionary<string, TextureRegion?> _packed = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D?> _single = new(StringComparer.Ordinal);
@@ -43,31 +43,24 @@ internal sealed class SpriteTextures(GraphicsDevice device, TextureAtlas atlas) 
 
     private TextureRegion? LoadPacked(string path)
     {
-        if (Pixels(path) is not var (pixels, w, h)) return null;
+        if (Pixels(path) is not { Pixels: { } pixels } image) return null;
+        var (w, h) = (image.Width, image.Height);
         if (TextureAtlas.Fits(w, h)) return atlas.Add(pixels, w, h);
-        var texture = MipChain.Texture(device, pixels, w, h);
+        var texture = MipChain.Texture(device, image.Chain ?? MipChain.Chain(pixels, w, h), w, h);
         _unpacked.Add(texture);
         return new TextureRegion(texture, 0f, 0f, 1f, 1f, w, h);
     }
 
-    private Texture2D? Load(string path) => Pixels(path) is var (pixels, w, h) ? MipChain.Texture(device, pixels, w, h) : null;
+    private Texture2D? Load(string path) =>
+        Pixels(path) is { Pixels: { } pixels } image ? MipChain.Texture(device, image.Chain ?? MipChain.Chain(pixels, image.Width, image.Height), image.Width, image.Height) : null;
 
-    /// <summary>The image's premultiplied pixels, decoded by MonoGame.</summary>
-    private (Color[] Pixels, int Width, int Height)? Pixels(string path)
+    /// <summary>The image's premultiplied pixels, or null (logged) when it cannot be read.</summary>
+    private DecodedImages.Decoded? Pixels(string path)
     {
-        try
-        {
-            using var stream = File.OpenRead(path);
-            using var decoded = Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
-            var pixels = new Color[decoded.Width * decoded.Height];
-            decoded.GetData(pixels);
-            return (pixels, decoded.Width, decoded.Height);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
-        {
-            Log.Error($"Image {path} could not be loaded, it is not drawn: {ex.Message}");
-            return null;
-        }
+        var image = images.Take(path);
+        if (image.Pixels is not null) return image;
+        Log.Error($"Image {path} could not be loaded, it is not drawn: {image.Problem}");
+        return null;
     }
 
     public void Dispose()

@@ -11,12 +11,12 @@ namespace Tumblon.Desktop;
 /// instance while nothing changes; each instance is uploaded once, and a texture not drawn for three seconds is
 /// freed. Alpha is not part of a request and is applied when drawing, so fades never rebuild a text.
 /// </summary>
-internal sealed class TextTextures(GraphicsDevice device) : IDisposable
+internal sealed class TextTextures(GraphicsDevice device, TextRasterizer rasterizer) : IDisposable
 {
     private const int KeepFrames = 180;
     private const string DefaultFont = "Fonts/Regular";
 
-    private readonly TextRasterizer _rasterizer = new();
+    private readonly TextRasterizer _rasterizer = rasterizer;
     private readonly Dictionary<RasterizedText, Entry> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<RasterizedText> _stale = [];
     private long _frame;

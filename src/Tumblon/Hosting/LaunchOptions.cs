@@ -64,8 +64,10 @@ public sealed class LaunchOptions
 
     private static readonly Command Root = BuildCommand();
 
-    /// <summary>The usage text, as printed for --help and after a bad option.</summary>
-    public static string Usage { get; } = RenderUsage();
+    private static string? _usage;
+
+    /// <summary>The usage text, as printed for --help and after a bad option; rendered only when asked for.</summary>
+    public static string Usage => _usage ??= RenderUsage();
 
     /// <summary>Parses the arguments; false with the reason when an option is unknown, repeated, missing its value or out of range.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)

@@ -186,4 +186,18 @@ public class StoreRecoveryTests
         Assert.All(stale, f => Assert.False(File.Exists(f), f));
         Assert.True(File.Exists(running));
     }
+
+    [Fact]
+    public void A_store_made_by_its_first_open_gets_its_backup_at_the_next_start()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(KeyValueStore.FileName);
+        var backup = path + ".backup";
+
+        using (var store = KeyValueStore.OpenIn(folder.Path)) store.SetInt("level1", 3);
+        Assert.False(File.Exists(backup), "an empty new store was backed up");
+
+        using (var store = KeyValueStore.OpenIn(folder.Path)) Assert.Equal(3, store.GetInt("level1"));
+        Assert.True(File.Exists(backup));
+    }
 }

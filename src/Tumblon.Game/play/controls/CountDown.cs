@@ -27,9 +27,10 @@ public sealed class CountDown : Component
 
     public IEnumerator LoseTime()
     {
+        var second = new WaitSeconds(1f);
         while (true)
         {
-            yield return new WaitSeconds(1f);
+            yield return second;
             timeLeft--;
         }
     }

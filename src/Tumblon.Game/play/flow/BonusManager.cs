@@ -41,6 +41,9 @@ public partial class BonusManager : Component
 
     private int _shownRubies = -1;
     private float _shownTime = float.NaN;
+    // The clock's texts, written as the level is made: its seconds then cost no new strings.
+    private readonly Dictionary<float, string> _clockTexts = [];
+    private static readonly WaitSeconds OneSecond = new(1f);
 
     protected override void OnCreated()
     {
@@ -54,6 +57,11 @@ public partial class BonusManager : Component
         bonusInstructionsText = bonusinstructionsPanel?.FindChild("Text")?.GetComponent<Label>();
         var instructions = getBonusInstructionText();
         if (bonusInstructionsText is not null) bonusInstructionsText.Value = instructions;
+        for (var t = timeLeft; ; t -= 1f)
+        {
+            _clockTexts.TryAdd(Math.Max(t, 0f), ClockText(t));
+            if (!(t >= 1f) || _clockTexts.Count >= 3600) break;
+        }
         StartRoutine(nameof(LoseTime));
         if (!LevelNumbers.IsBonusLevel(Global.currentLevel)) return;
         RubiesCount = Scene.Find("RubiesCount");
@@ -61,11 +69,13 @@ public partial class BonusManager : Component
         slingshotObject = Scene.Find("SlingShot") ?? Scene.FindFirst<SlingShot>()?.Object;
     }
 
+    private static string ClockText(float time) => Math.Max(time, 0f).ToString(CultureInfo.InvariantCulture);
+
     private IEnumerator LoseTime()
     {
         while (true)
         {
-            yield return new WaitSeconds(1f);
+            yield return OneSecond;
             timeLeft -= 1f;
         }
     }
@@ -84,7 +94,7 @@ public partial class BonusManager : Component
         {
             _shownTime = timeLeft;
             // The clock runs on past the end; the label stops at 0 rather than count seconds below nothing.
-            countdown.Value = Math.Max(timeLeft, 0f).ToString(CultureInfo.InvariantCulture);
+            countdown.Value = _clockTexts.TryGetValue(Math.Max(timeLeft, 0f), out var text) ? text : ClockText(timeLeft);
         }
         if (timeLeft >= 1f) return;
         if (bonusPanel is not { ActiveSelf: true }) TimeOut(counter);

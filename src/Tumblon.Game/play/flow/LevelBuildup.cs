@@ -59,12 +59,13 @@ public sealed class LevelBuildup : Component
 
     public IEnumerator BuildIt()
     {
+        var interval = new WaitSeconds(PieceInterval);
         foreach (var o in objs)
         {
             if (!o.Exists()) continue;
             o.SetActive(true);
             if (o != Object && effect is not null) Destroy(Scene.Instantiate(effect, o.Transform.Position), EffectLifetime);
-            yield return new WaitSeconds(PieceInterval);
+            yield return interval;
         }
         IsBuilt = true;
     }
