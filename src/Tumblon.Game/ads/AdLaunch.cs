@@ -50,8 +50,8 @@ public sealed class AdLaunch : Component
         _kept = null;
     }
 
-    private IPrimaryAdNetwork? Primary => Engine.GetService<IPrimaryAdNetwork>();
-    private IVideoAdNetwork? Video => Engine.GetService<IVideoAdNetwork>();
+    private IPrimaryAdNetwork? Primary => Engine.OptionalService<IPrimaryAdNetwork>();
+    private IVideoAdNetwork? Video => Engine.OptionalService<IVideoAdNetwork>();
 
     protected override void OnCreated()
     {
@@ -107,7 +107,7 @@ public sealed class AdLaunch : Component
         {
             Log.Info("starting the secondary ad network");
             Quietly("starting the secondary network", () =>
-                Engine.GetService<ISecondaryAdNetwork>()?.Initialize(mIntAppId, AdIds.Get(Engine, AdIds.SecondaryAppKey)));
+                Engine.OptionalService<ISecondaryAdNetwork>()?.Initialize(mIntAppId, AdIds.Get(Engine, AdIds.SecondaryAppKey)));
         }
     }
 

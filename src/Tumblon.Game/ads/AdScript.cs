@@ -73,8 +73,8 @@ public sealed class AdScript : Component
         _videoHandlers = null;
     }
 
-    private IPrimaryAdNetwork? Primary => Engine.GetService<IPrimaryAdNetwork>();
-    private static IVideoAdNetwork? Video => _engine?.GetService<IVideoAdNetwork>();
+    private IPrimaryAdNetwork? Primary => Engine.OptionalService<IPrimaryAdNetwork>();
+    private static IVideoAdNetwork? Video => _engine?.OptionalService<IVideoAdNetwork>();
 
     protected override void OnStarted()
     {
@@ -287,7 +287,7 @@ public sealed class AdScript : Component
     public static void watchContinueRewardedVideo()
     {
         if (_engine is not { } engine) return;
-        Quietly("the continue reward event", () => engine.GetService<IAnalytics>()?.LogEvent(" WatchContinueReward ",
+        Quietly("the continue reward event", () => engine.OptionalService<IAnalytics>()?.LogEvent(" WatchContinueReward ",
             [new("WatchContinueReward", Global.currentLevel)]));
         Quietly("showing the continue video", () =>
         {

@@ -56,7 +56,7 @@ public sealed partial class LevelMenuController : Component
 
     private KeyValueStore? Store => Engine.GetService<KeyValueStore>();
 
-    private ReplayShelf? Shelf => Engine.GetService<DataFolder>() is { } data ? new ReplayShelf(data) : null;
+    private ReplayShelf? Shelf => Engine.OptionalService<DataFolder>() is { } data ? new ReplayShelf(data) : null;
 
     protected override void OnStarted()
     {

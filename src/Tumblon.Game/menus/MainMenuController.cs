@@ -256,7 +256,7 @@ public sealed partial class MainMenuController : Component
 
     public void RequestInterstitialAds()
     {
-        if (Engine.GetService<IPrimaryAdNetwork>() is not { } primary) return;
+        if (Engine.OptionalService<IPrimaryAdNetwork>() is not { } primary) return;
         interstitial = primary.CreateInterstitial(AdIds.Get(Engine, AdIds.WorldInterstitialUnit));
         interstitial.OnAdClosed += Interstitial_OnAdClosed;
         interstitial.LoadAd(primary.BuildRequest());

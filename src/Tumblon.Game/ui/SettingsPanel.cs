@@ -115,7 +115,7 @@ public sealed class SettingsPanel : Component
 
     private int Volume(bool music) => Store is not { } s ? PlayerSettings.MaxVolume : music ? PlayerSettings.MusicVolume(s) : PlayerSettings.EffectsVolume(s);
 
-    private bool Fullscreen => Engine.GetService<IWindowMode>() is { } w ? w.Fullscreen : Store?.GetInt(StoreKeys.Fullscreen) == 1;
+    private bool Fullscreen => Engine.OptionalService<IWindowMode>() is { } w ? w.Fullscreen : Store?.GetInt(StoreKeys.Fullscreen) == 1;
 
     private void Refresh()
     {

@@ -78,7 +78,7 @@ public partial class GameManager : Component
         Global.currentLevel = currentLevel;
         try
         {
-            Engine.GetService<IAnalytics>()?.LogEvent($"{Global.world}-{Global.currentLevel} - Started ",
+            Engine.OptionalService<IAnalytics>()?.LogEvent($"{Global.world}-{Global.currentLevel} - Started ",
                 [new("LEVEL", Global.currentLevel)]);
         }
         catch (Exception)
@@ -182,7 +182,7 @@ public partial class GameManager : Component
     protected override void OnApplicationPaused(bool paused)
     {
         if (!paused) return;
-        Engine.GetService<IAnalytics>()?.LogEvent($"{Global.currentLevel}_DeviceHome",
+        Engine.OptionalService<IAnalytics>()?.LogEvent($"{Global.currentLevel}_DeviceHome",
             [new("DeviceHome", Global.retryCount)]);
         Global.retryCount = 0;
     }
