@@ -153,7 +153,7 @@ public sealed class AdLaunch : Component
         if (interstitial is { IsLoaded: true } ad)
         {
             AdSceneController.QueueShow(Engine);
-            Engine.Queue.Enqueue(ad.Show, 1f);
+            After(1f, ad.Show);
         }
         else if (Video is { } video && video.IsReady(video_ad) && video.GetPlacementContent(video_ad) is { IsShowable: true } content)
         {

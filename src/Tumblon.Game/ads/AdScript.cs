@@ -231,7 +231,7 @@ public sealed class AdScript : Component
         if (interstitial is { IsLoaded: true } ad)
         {
             AdSceneController.QueueShow(Engine);
-            Engine.Queue.Enqueue(ad.Show, 1f);
+            After(1f, ad.Show);
             Global.lastAdDisplayTime = currentAdDisplayTime;
             return true;
         }
@@ -240,7 +240,7 @@ public sealed class AdScript : Component
         {
             Global.lastAdDisplayTime = currentAdDisplayTime;
             AdSceneController.QueueShow(Engine);
-            Engine.Queue.Enqueue(() => content.Show(HandleShowResult), 1f);
+            After(1f, () => content.Show(HandleShowResult));
         }
         return true;
     }

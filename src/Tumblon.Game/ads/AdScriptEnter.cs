@@ -68,7 +68,7 @@ public sealed class AdScriptEnter : Component
         hasShownAdOneTime = true;
         if (interstitial is not { IsLoaded: true } ad) return;
         AdSceneController.QueueShow(Engine);
-        Engine.Queue.Enqueue(ad.Show, 1f);
+        After(1f, ad.Show);
         Global.lastAdDisplayTime = Clock.Time;
     }
 

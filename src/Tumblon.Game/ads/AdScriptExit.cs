@@ -71,7 +71,7 @@ public sealed class AdScriptExit : Component
             return;
         }
         AdSceneController.QueueShow(Engine);
-        Engine.Queue.Enqueue(ad.Show, 1f);
+        After(1f, ad.Show);
     }
 
     public static void Interstitial_OnAdClosed(object? sender, EventArgs e)

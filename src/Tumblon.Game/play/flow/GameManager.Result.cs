@@ -83,7 +83,7 @@ public partial class GameManager
 
     public void ShowGameSuccessUIButtons()
     {
-        Engine.Queue.Enqueue(static () => AdSceneController.Instance?.hideLoadingPanel());
+        After(0f, static () => AdSceneController.Instance?.hideLoadingPanel());
         After(0f, () => gameOverPanel?.SetActive(true));
         After(0.1f, ActivateStars);
         menu?.SetActive(true);
