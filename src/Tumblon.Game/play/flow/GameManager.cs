@@ -20,11 +20,7 @@ namespace Tumblon.Game.Play.Flow;
 /// </summary>
 public partial class GameManager : Component
 {
-    private static readonly string[] MenuScenes =
-    [
-        "LEVEL_SELECT_BEGINNER", "MAINMENU_WORLDSELECTION", "LEVEL_SELECT_INTERMEDIATE",
-        "LEVEL_SELECT_EXPERTS", "LEVEL_SELECT_LOGICAL", "LEVEL_SELECT_BALLOON",
-    ];
+    private static readonly string[] MenuScenes = [Mode.WorldSelection, .. Mode.All.Select(m => m.GridScene).Distinct()];
 
     /// <summary>The level flow state, shared by every instance.</summary>
     public static GameState gameState;
