@@ -142,7 +142,7 @@ public sealed class AdLaunch : Component
 
     protected override void OnFrame()
     {
-        if (!Global.isFirstTime || Engine.Scenes.ActiveName != "MAINMENU_WORLDSELECTION") return;
+        if (!Global.isFirstTime || Engine.Scenes.ActiveName != Mode.WorldSelection) return;
         Global.isFirstTime = false;
         showInterstitialAd();
     }
