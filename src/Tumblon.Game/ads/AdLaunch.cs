@@ -50,8 +50,8 @@ public sealed class AdLaunch : Component
         _kept = null;
     }
 
-    private IPrimaryAdNetwork? Primary => Engine.GetService<IPrimaryAdNetwork>();
-    private IVideoAdNetwork? Video => Engine.GetService<IVideoAdNetwork>();
+    private IPrimaryAdNetwork? Primary => Engine.OptionalService<IPrimaryAdNetwork>();
+    private IVideoAdNetwork? Video => Engine.OptionalService<IVideoAdNetwork>();
 
     protected override void OnCreated()
     {
@@ -107,7 +107,7 @@ public sealed class AdLaunch : Component
         {
             Log.Info("starting the secondary ad network");
             Quietly("starting the secondary network", () =>
-                Engine.GetService<ISecondaryAdNetwork>()?.Initialize(mIntAppId, AdIds.Get(Engine, AdIds.SecondaryAppKey)));
+                Engine.OptionalService<ISecondaryAdNetwork>()?.Initialize(mIntAppId, AdIds.Get(Engine, AdIds.SecondaryAppKey)));
         }
     }
 
@@ -142,7 +142,7 @@ public sealed class AdLaunch : Component
 
     protected override void OnFrame()
     {
-        if (!Global.isFirstTime || Engine.Scenes.ActiveName != "MAINMENU_WORLDSELECTION") return;
+        if (!Global.isFirstTime || Engine.Scenes.ActiveName != Mode.WorldSelection) return;
         Global.isFirstTime = false;
         showInterstitialAd();
     }
@@ -153,7 +153,7 @@ public sealed class AdLaunch : Component
         if (interstitial is { IsLoaded: true } ad)
         {
             AdSceneController.QueueShow(Engine);
-            Engine.Queue.Enqueue(ad.Show, 1f);
+            After(1f, ad.Show);
         }
         else if (Video is { } video && video.IsReady(video_ad) && video.GetPlacementContent(video_ad) is { IsShowable: true } content)
         {

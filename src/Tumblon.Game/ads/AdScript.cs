@@ -73,8 +73,8 @@ public sealed class AdScript : Component
         _videoHandlers = null;
     }
 
-    private IPrimaryAdNetwork? Primary => Engine.GetService<IPrimaryAdNetwork>();
-    private static IVideoAdNetwork? Video => _engine?.GetService<IVideoAdNetwork>();
+    private IPrimaryAdNetwork? Primary => Engine.OptionalService<IPrimaryAdNetwork>();
+    private static IVideoAdNetwork? Video => _engine?.OptionalService<IVideoAdNetwork>();
 
     protected override void OnStarted()
     {
@@ -231,7 +231,7 @@ public sealed class AdScript : Component
         if (interstitial is { IsLoaded: true } ad)
         {
             AdSceneController.QueueShow(Engine);
-            Engine.Queue.Enqueue(ad.Show, 1f);
+            After(1f, ad.Show);
             Global.lastAdDisplayTime = currentAdDisplayTime;
             return true;
         }
@@ -240,7 +240,7 @@ public sealed class AdScript : Component
         {
             Global.lastAdDisplayTime = currentAdDisplayTime;
             AdSceneController.QueueShow(Engine);
-            Engine.Queue.Enqueue(() => content.Show(HandleShowResult), 1f);
+            After(1f, () => content.Show(HandleShowResult));
         }
         return true;
     }
@@ -287,7 +287,7 @@ public sealed class AdScript : Component
     public static void watchContinueRewardedVideo()
     {
         if (_engine is not { } engine) return;
-        Quietly("the continue reward event", () => engine.GetService<IAnalytics>()?.LogEvent(" WatchContinueReward ",
+        Quietly("the continue reward event", () => engine.OptionalService<IAnalytics>()?.LogEvent(" WatchContinueReward ",
             [new("WatchContinueReward", Global.currentLevel)]));
         Quietly("showing the continue video", () =>
         {

@@ -41,10 +41,10 @@ public sealed class AdScriptEnter : Component
         mIntAppId = mIntAppId.Or(Engine, AdIds.SecondaryAppId);
         stroreId = stroreId.Or(Engine, AdIds.VideoMenuGameId);
         Quietly("starting the secondary network", () =>
-            Engine.GetService<ISecondaryAdNetwork>()?.Initialize(mIntAppId, AdIds.Get(Engine, AdIds.SecondaryAppKey)));
-        Quietly("starting the video network", () => Engine.GetService<IVideoAdNetwork>()?.Initialize(stroreId, false));
+            Engine.OptionalService<ISecondaryAdNetwork>()?.Initialize(mIntAppId, AdIds.Get(Engine, AdIds.SecondaryAppKey)));
+        Quietly("starting the video network", () => Engine.OptionalService<IVideoAdNetwork>()?.Initialize(stroreId, false));
         hasShownAdOneTime = false;
-        if (!Engine.IsEditor && Engine.GetService<IPrimaryAdNetwork>() is { } primary)
+        if (!Engine.IsEditor && Engine.OptionalService<IPrimaryAdNetwork>() is { } primary)
         {
             Quietly("requesting the entry interstitial", () =>
             {
@@ -68,7 +68,7 @@ public sealed class AdScriptEnter : Component
         hasShownAdOneTime = true;
         if (interstitial is not { IsLoaded: true } ad) return;
         AdSceneController.QueueShow(Engine);
-        Engine.Queue.Enqueue(ad.Show, 1f);
+        After(1f, ad.Show);
         Global.lastAdDisplayTime = Clock.Time;
     }
 

@@ -47,7 +47,7 @@ public sealed class AdScriptExit : Component
 
     public static void RequestInterstitialAds()
     {
-        if (_engine?.GetService<IPrimaryAdNetwork>() is not { } primary) return;
+        if (_engine?.OptionalService<IPrimaryAdNetwork>() is not { } primary) return;
         interstitial = primary.CreateInterstitial(AdIds.Get(_engine, AdIds.ExitInterstitialUnit));
         var request = primary.BuildRequest();
         interstitial.OnAdClosed += Interstitial_OnAdClosed;
@@ -71,7 +71,7 @@ public sealed class AdScriptExit : Component
             return;
         }
         AdSceneController.QueueShow(Engine);
-        Engine.Queue.Enqueue(ad.Show, 1f);
+        After(1f, ad.Show);
     }
 
     public static void Interstitial_OnAdClosed(object? sender, EventArgs e)

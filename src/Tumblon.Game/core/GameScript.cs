@@ -24,7 +24,7 @@ public sealed class GameScript : Component
     private static void Reset()
     {
         isGameOver = isReplay = isBonusOver = false;
-        sceneName = "LEVEL_SELECT_BEGINNER";
+        sceneName = Mode.WorldsGrid;
     }
 
     protected override void OnStarted()

@@ -63,7 +63,7 @@ public static class Global
         count = birdCount = rubiesHit = TotalbirdCount = target = currentLevel = 0;
         botList = [];
         brokenBotList = [];
-        world = "N";
+        world = Mode.Forest.Letter;
         fromLevelSelection = false;
         lastAdDisplayTime = -60f;
         AdInterval = 60f;

@@ -3,13 +3,10 @@ namespace Tumblon.Game.Core;
 /// <summary>Level numbering by mode letter: scene names, star keys and the number shown to the player.</summary>
 public static class LevelNumbers
 {
-    public const string Intermediate = "I";
-    public const string Hard = "T";
-
     /// <summary>The number shown to the player for level <paramref name="level"/> under mode letter <paramref name="world"/>.</summary>
     public static int DisplayNumber(int level, string world)
     {
-        if (world is Intermediate or Hard) return level;
+        if (Mode.Of(world).OwnNumbering) return level;
         if (level is >= 61 and <= 90) return level - 60;
         if (level >= 101) return level - 100;
         return level;
@@ -20,12 +17,7 @@ public static class LevelNumbers
         DisplayNumber(level, world).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The level scene of level <paramref name="level"/> under the mode letter (used by retry).</summary>
-    public static string LevelSceneName(int level, string world) => world switch
-    {
-        Intermediate => "INTER_LEVEL" + level,
-        Hard => "BALLOON_LEVEL" + level,
-        _ => "LEVEL" + level,
-    };
+    public static string LevelSceneName(int level, string world) => Mode.Of(world).ScenePrefix + level;
 
     /// <summary>
     /// The scene that next level and the rewarded skip open: the following level of the same mode, so an

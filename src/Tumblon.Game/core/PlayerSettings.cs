@@ -43,7 +43,7 @@ public static class PlayerSettings
     /// <summary>Puts the stored window mode in force, once there is a window; F11 still switches it for a session.</summary>
     public static void ApplyWindow(GameEngine engine)
     {
-        if (engine.GetService<KeyValueStore>() is { } store && engine.GetService<IWindowMode>() is { } window && store.HasKey(StoreKeys.Fullscreen))
+        if (engine.GetService<KeyValueStore>() is { } store && engine.OptionalService<IWindowMode>() is { } window && store.HasKey(StoreKeys.Fullscreen))
             window.Fullscreen = store.GetInt(StoreKeys.Fullscreen) == 1;
     }
 

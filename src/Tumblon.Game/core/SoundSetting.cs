@@ -11,7 +11,7 @@ public static class SoundSetting
     public static bool IsOn(GameEngine engine)
     {
         if (engine.GetService<KeyValueStore>() is not { } store) return false;
-        if (engine.GetService<Cached>() is not { } cached || cached.Store != store)
+        if (engine.OptionalService<Cached>() is not { } cached || cached.Store != store)
         {
             cached = new Cached(store);
             engine.SetService(cached);

@@ -23,18 +23,13 @@ public static class StoreKeys
     /// <summary>Present once the player has been through the lessons of the tutorial (set to 1).</summary>
     public const string TutorialDone = "TUTORIAL_DONE";
 
-    public const string LevelPrefix = "level";
-    public const string IntermediatePrefix = "INTER_LEVEL";
-    public const string HardPrefix = "BALLOON_LEVEL";
+    public static readonly string LevelPrefix = Mode.Forest.StarPrefix;
+    public static readonly string IntermediatePrefix = Mode.Intermediate.StarPrefix;
+    public static readonly string HardPrefix = Mode.Hard.StarPrefix;
     public const string RubyPrefix = "Bonus";
 
     /// <summary>The star key of level <paramref name="level"/> under the mode letter <paramref name="world"/>.</summary>
-    public static string StarKey(int level, string world) => world switch
-    {
-        LevelNumbers.Intermediate => IntermediatePrefix + level,
-        LevelNumbers.Hard => HardPrefix + level,
-        _ => LevelPrefix + level,
-    };
+    public static string StarKey(int level, string world) => Mode.Of(world).StarPrefix + level;
 
     /// <summary>The "level" star key, used where a rule names it whatever the mode.</summary>
     public static string LevelKey(int level) => LevelPrefix + level;

@@ -1,3 +1,4 @@
+using Tumblon.Game.Core;
 using Tumblon.Platform.Engine;
 
 namespace Tumblon.Game.Menus;
@@ -8,10 +9,10 @@ namespace Tumblon.Game.Menus;
 /// </summary>
 public sealed class LevelGrid : Component
 {
-    /// <summary>The mode letter of the grid: "N", "D", "S" for the worlds, "I", "T", "L", "E" for the modes.</summary>
-    public string world = "N";
+    /// <summary>The mode letter of the grid (<see cref="Mode.Letter"/>).</summary>
+    public string world = Mode.Forest.Letter;
 
-    /// <summary>The Beginner mode's grid, which shares the letter "N" with the Forest world's.</summary>
+    /// <summary>The Beginner mode's grid, which shares its letter with the Forest world's.</summary>
     public bool beginner;
 
     /// <summary>The grid's buttons in their order on the screen.</summary>

@@ -15,14 +15,14 @@ public static class LevelGroups
 {
     private static int[] Run(int first, int last) => [.. Enumerable.Range(first, last - first + 1)];
 
-    public static readonly LevelGroup Forest = new("Forest", "N", false, [.. Run(1, 12), .. Run(113, 124), 100]);
-    public static readonly LevelGroup Desert = new("Desert", "D", false, [.. Run(13, 24), .. Run(213, 224), 50]);
-    public static readonly LevelGroup Snow = new("Snow", "S", false, [.. Run(25, 36), 60]);
-    public static readonly LevelGroup Beginner = new("Beginner", "N", true, Run(1, 40));
-    public static readonly LevelGroup Intermediate = new("Intermediate", "I", false, Run(1, 70));
-    public static readonly LevelGroup Hard = new("Hard", "T", false, Run(1, 50));
-    public static readonly LevelGroup Logical = new("Logical", "L", false, Run(101, 120));
-    public static readonly LevelGroup Expert = new("Expert", "E", false, Run(61, 90));
+    public static readonly LevelGroup Forest = new("Forest", Mode.Forest.Letter, false, [.. Run(1, 12), .. Run(113, 124), 100]);
+    public static readonly LevelGroup Desert = new("Desert", Mode.Desert.Letter, false, [.. Run(13, 24), .. Run(213, 224), 50]);
+    public static readonly LevelGroup Snow = new("Snow", Mode.Snow.Letter, false, [.. Run(25, 36), 60]);
+    public static readonly LevelGroup Beginner = new("Beginner", Mode.Forest.Letter, true, Run(1, 40));
+    public static readonly LevelGroup Intermediate = new("Intermediate", Mode.Intermediate.Letter, false, Run(1, 70));
+    public static readonly LevelGroup Hard = new("Hard", Mode.Hard.Letter, false, Run(1, 50));
+    public static readonly LevelGroup Logical = new("Logical", Mode.Logical.Letter, false, Run(101, 120));
+    public static readonly LevelGroup Expert = new("Expert", Mode.Expert.Letter, false, Run(61, 90));
 
     public static readonly LevelGroup[] All = [Forest, Desert, Snow, Beginner, Intermediate, Hard, Logical, Expert];
 

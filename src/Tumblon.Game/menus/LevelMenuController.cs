@@ -44,7 +44,7 @@ public sealed partial class LevelMenuController : Component
     public const float ReplayNoticeSeconds = 3f;
 
     /// <summary>
-    /// Whether the player came to the grids from the mode screen's Beginner card: the letter "N" then shows the
+    /// Whether the player came to the grids from the mode screen's Beginner card: the Forest's letter then shows the
     /// Beginner mode's grid rather than the Forest world's. The world panel's buttons clear it.
     /// </summary>
     public static bool beginnerChosen;
@@ -56,14 +56,14 @@ public sealed partial class LevelMenuController : Component
 
     private KeyValueStore? Store => Engine.GetService<KeyValueStore>();
 
-    private ReplayShelf? Shelf => Engine.GetService<DataFolder>() is { } data ? new ReplayShelf(data) : null;
+    private ReplayShelf? Shelf => Engine.OptionalService<DataFolder>() is { } data ? new ReplayShelf(data) : null;
 
     protected override void OnStarted()
     {
         _grids = Scene.FindAll<LevelGrid>(includeInactive: true);
-        nWorld ??= GridOf("N")?.Object;
-        sWorld ??= GridOf("S")?.Object;
-        dWorld ??= GridOf("D")?.Object;
+        nWorld ??= GridOf(Mode.Forest.Letter)?.Object;
+        sWorld ??= GridOf(Mode.Snow.Letter)?.Object;
+        dWorld ??= GridOf(Mode.Desert.Letter)?.Object;
 
         Global.tutorialsDisplayed = false;
         // Hidden grids' labels too, so a grid shown later reads right.
@@ -149,7 +149,7 @@ public sealed partial class LevelMenuController : Component
     private void ShowRubiesTotal(KeyValueStore? store, LevelGrid grid)
     {
         // Intermediate and Hard levels numbered 10, 20, … are no bonus levels: rubies are the "LEVEL" scenes'.
-        List<LevelButton> bonus = grid.world is LevelNumbers.Intermediate or LevelNumbers.Hard ? [] : [.. grid.Buttons.Where(b => LevelNumbers.IsBonusLevel(b.level))];
+        List<LevelButton> bonus = Mode.Of(grid.world).OwnNumbering ? [] : [.. grid.Buttons.Where(b => LevelNumbers.IsBonusLevel(b.level))];
         var total = store is null ? 0 : bonus.Sum(b => store.GetInt(StoreKeys.RubyKey(b.level)));
         foreach (var bar in grid.Object.GetComponentsInChildren<Label>(includeInactive: true).Where(l => l.Object.Tag == Tags.RubiesCollected))
         {
@@ -162,16 +162,7 @@ public sealed partial class LevelMenuController : Component
     private static string GridTitle(LevelGrid grid)
     {
         var language = SystemLanguageQuery.Current;
-        var text = grid.beginner ? MAinMenuScriptCatalogue.BegginerLevel : grid.world switch
-        {
-            "D" => MainMenuControllerCatalogue.DesertWorldTop,
-            "S" => MainMenuControllerCatalogue.SnowyWorldTop,
-            "I" => MAinMenuScriptCatalogue.IntermediateLevel,
-            "T" => MAinMenuScriptCatalogue.HardLevel,
-            "L" => MAinMenuScriptCatalogue.Logical,
-            "E" => MAinMenuScriptCatalogue.ExpertLevel,
-            _ => MainMenuControllerCatalogue.NatureWorldTop,
-        };
+        var text = grid.beginner ? MAinMenuScriptCatalogue.BegginerLevel : Mode.Of(grid.world).Title;
         return text.For(language);
     }
 
@@ -241,12 +232,10 @@ public sealed partial class LevelMenuController : Component
     public void BackToMenu()
     {
         ClickCue.Play(Engine);
-        if (ShownGrid is { world: "N" or "D" or "S", beginner: false })
-        {
-            Global.fromLevelSelection = true;
-            Engine.Scenes.Load("MAINMENU_WORLDSELECTION");
-        }
-        else Engine.Scenes.Load("MainMenuNew");
+        // The Beginner mode's grid shares the Forest's letter but belongs to the mode selection.
+        var back = ShownGrid is { beginner: false } grid && Mode.Find(grid.world) is { } mode ? mode.BackScene : Mode.ModeSelection;
+        Global.fromLevelSelection = back == Mode.WorldSelection;
+        Engine.Scenes.Load(back);
     }
 
     public void showExitPanel()
@@ -268,13 +257,9 @@ public sealed partial class LevelMenuController : Component
         CurrentWorldGrid?.SetActive(true);
     }
 
-    /// <summary>The grid the exit panel replaces: Snow's for "S", Desert's for "D", otherwise the grid on show.</summary>
-    private SceneObject? CurrentWorldGrid => Global.world switch
-    {
-        "S" => sWorld,
-        "D" => dWorld,
-        _ => ShownGrid?.Object ?? nWorld,
-    };
+    /// <summary>The grid the exit panel replaces: Snow's or Desert's in those worlds, otherwise the grid on show.</summary>
+    private SceneObject? CurrentWorldGrid =>
+        Mode.Find(Global.world) is var mode && mode == Mode.Snow ? sWorld : mode == Mode.Desert ? dWorld : ShownGrid?.Object ?? nWorld;
 
     public void quit()
     {

@@ -127,42 +127,41 @@ public sealed partial class MAinMenuScript : Component
 
     private void RunModeAction(string world)
     {
-        switch (world)
-        {
-            case "N": BeginnersLevel(); break;
-            case "I": IntermediateLevel(); break;
-            case "T": Hardlevels(); break;
-            case "L": LogicalLevel(); break;
-            case "E": ExpertsLevel(); break;
-        }
+        var mode = Mode.Find(world);
+        if (mode == Mode.Forest) BeginnersLevel();
+        else if (mode == Mode.Intermediate) IntermediateLevel();
+        else if (mode == Mode.Hard) Hardlevels();
+        else if (mode == Mode.Logical) LogicalLevel();
+        else if (mode == Mode.Expert) ExpertsLevel();
     }
 
     /// <summary>
     /// Whether pressing the mode of <paramref name="world"/> opens it, by the same test its action makes (the star
     /// total of the mode before it); Beginner always opens.
     /// </summary>
-    public static bool ModeOpens(KeyValueStore? store, string world) => world switch
-    {
-        "I" => Total(store, "N") >= IntermediateStars,
-        "T" => Total(store, "I") >= HardStars,
-        "L" => Total(store, "T") >= LogicalStars,
-        "E" => Total(store, "L") >= ExpertStars,
-        _ => true,
-    };
+    public static bool ModeOpens(KeyValueStore? store, string world) =>
+        Array.Find(Ladder, step => step.Mode.Letter == world) is not { Mode: not null } step || Total(store, step.Before.Letter) >= step.Stars;
+
+    // Each later mode opens on the star total of the mode before it.
+    private static readonly (Mode Mode, Mode Before, int Stars)[] Ladder =
+    [
+        (Mode.Intermediate, Mode.Forest, IntermediateStars),
+        (Mode.Hard, Mode.Intermediate, HardStars),
+        (Mode.Logical, Mode.Hard, LogicalStars),
+        (Mode.Expert, Mode.Logical, ExpertStars),
+    ];
+
+    // The range of star keys each mode's total counts, as this screen has always counted them.
+    private static readonly (Mode Mode, int First, int Last)[] Counted =
+    [
+        (Mode.Forest, 1, 40), (Mode.Intermediate, 0, 70), (Mode.Hard, 1, 49), (Mode.Logical, 101, 120), (Mode.Expert, 60, 90),
+    ];
 
     /// <summary>The star total of a mode as this screen shows it, over the mode's range of star keys.</summary>
     public static int Total(KeyValueStore? store, string world)
     {
-        if (store is null) return 0;
-        return world switch
-        {
-            "N" => Progress.StarTotal(store, StoreKeys.LevelPrefix, 1, 40),
-            "I" => Progress.StarTotal(store, StoreKeys.IntermediatePrefix, 0, 70),
-            "T" => Progress.StarTotal(store, StoreKeys.HardPrefix, 1, 49),
-            "L" => Progress.StarTotal(store, StoreKeys.LevelPrefix, 101, 120),
-            "E" => Progress.StarTotal(store, StoreKeys.LevelPrefix, 60, 90),
-            _ => 0,
-        };
+        if (store is null || Array.Find(Counted, c => c.Mode.Letter == world) is not { Mode: { } mode } counted) return 0;
+        return Progress.StarTotal(store, mode.StarPrefix, counted.First, counted.Last);
     }
 
     protected override void OnFrame()
@@ -216,30 +215,30 @@ public sealed partial class MAinMenuScript : Component
 
     public void BeginnersLevel()
     {
-        Global.world = "N";
+        Global.world = Mode.Forest.Letter;
         LevelMenuController.beginnerChosen = true;
-        SceneLoader.LoadAScene(Engine, "LEVEL_SELECT_BEGINNER");
+        SceneLoader.LoadAScene(Engine, Mode.Forest.GridScene);
         KEY = "BEGINNER";
     }
 
     public void IntermediateLevel() =>
-        OpenMode("I", "INTERMEDIATE", getBeginnerLevelStars, IntermediateStars, IntermediateEntryPopUp, "LEVEL_SELECT_INTERMEDIATE", [IntermediateStarobj]);
+        OpenMode(Mode.Intermediate, "INTERMEDIATE", getBeginnerLevelStars, IntermediateStars, IntermediateEntryPopUp, [IntermediateStarobj]);
 
     public void Hardlevels() =>
-        OpenMode("T", "HARD", getIntermediateLevelStars, HardStars, HardLevelsEntryPopup, "LEVEL_SELECT_BALLOON", [IntermediateStarobj, HardLevelsstarobj]);
+        OpenMode(Mode.Hard, "HARD", getIntermediateLevelStars, HardStars, HardLevelsEntryPopup, [IntermediateStarobj, HardLevelsstarobj]);
 
     public void LogicalLevel() =>
-        OpenMode("L", "LOGICAL", getHardLevelStars, LogicalStars, LogicalEntryPopUp, "LEVEL_SELECT_LOGICAL",
+        OpenMode(Mode.Logical, "LOGICAL", getHardLevelStars, LogicalStars, LogicalEntryPopUp,
             [IntermediateStarobj, HardLevelsstarobj, Logicalstarobj]);
 
     public void ExpertsLevel() =>
-        OpenMode("E", "EXPERT", getLogicalLevelStars, ExpertStars, ExpertsEntryPopUp, "LEVEL_SELECT_EXPERTS",
+        OpenMode(Mode.Expert, "EXPERT", getLogicalLevelStars, ExpertStars, ExpertsEntryPopUp,
             [IntermediateStarobj, Logicalstarobj, HardLevelsstarobj, Expertstarobj]);
 
     /// <summary>The letter and the card are remembered even when the mode turns out locked.</summary>
-    private void OpenMode(string world, string key, Func<int> total, int needed, SceneObject? popup, string scene, SceneObject?[] badges)
+    private void OpenMode(Mode mode, string key, Func<int> total, int needed, SceneObject? popup, SceneObject?[] badges)
     {
-        Global.world = world;
+        Global.world = mode.Letter;
         KEY = key;
         if (total() < needed)
         {
@@ -247,7 +246,7 @@ public sealed partial class MAinMenuScript : Component
             return;
         }
         foreach (var b in badges) b?.SetActive(true);
-        SceneLoader.LoadAScene(Engine, scene);
+        SceneLoader.LoadAScene(Engine, mode.GridScene);
     }
 
     public void IntermediatePopUpClose() => ClosePopup(IntermediateEntryPopUp);
@@ -281,15 +280,15 @@ public sealed partial class MAinMenuScript : Component
     /// <summary>Freezes the game clock while the game is not shown and lets it run again when it is.</summary>
     public void OnGameShown(bool shown) => Clock.TimeScale = shown ? 1f : 0f;
 
-    public int getBeginnerLevelStars() => Total(Store, "N");
+    public int getBeginnerLevelStars() => Total(Store, Mode.Forest.Letter);
 
-    public int getIntermediateLevelStars() => Total(Store, "I");
+    public int getIntermediateLevelStars() => Total(Store, Mode.Intermediate.Letter);
 
-    public int getHardLevelStars() => Total(Store, "T");
+    public int getHardLevelStars() => Total(Store, Mode.Hard.Letter);
 
-    public int getLogicalLevelStars() => Total(Store, "L");
+    public int getLogicalLevelStars() => Total(Store, Mode.Logical.Letter);
 
-    public int getExpertLevelStars() => Total(Store, "E");
+    public int getExpertLevelStars() => Total(Store, Mode.Expert.Letter);
 
     public int getRubies() => Store is { } store ? Progress.RubiesTotal(store) : 0;
 

@@ -172,12 +172,13 @@ public sealed partial class MainMenuController : Component
         ClickCue.Play(Engine);
         Global.world = world;
         LevelMenuController.beginnerChosen = false;
-        var open = world == "N"
-            || world == "D" && getNatureStars() >= WorldUnlockStars
-            || world == "S" && getDesertStars() >= WorldUnlockStars;
-        if (open) Engine.Scenes.Load("LEVEL_SELECT_BEGINNER");
-        else if (world == "D") lockPopup?.SetActive(true);
-        else if (world == "S") snowLockPopup?.SetActive(true);
+        var mode = Mode.Find(world);
+        var open = mode == Mode.Forest
+            || mode == Mode.Desert && getNatureStars() >= WorldUnlockStars
+            || mode == Mode.Snow && getDesertStars() >= WorldUnlockStars;
+        if (open) Engine.Scenes.Load(mode!.GridScene);
+        else if (mode == Mode.Desert) lockPopup?.SetActive(true);
+        else if (mode == Mode.Snow) snowLockPopup?.SetActive(true);
     }
 
     public void unlockPoupOkClick()
@@ -251,12 +252,12 @@ public sealed partial class MainMenuController : Component
     public void showInterstitialAd()
     {
         if (interstitial is { IsLoaded: true } ad) ad.Show();
-        else Engine.Scenes.Load("LEVEL_SELECT_BEGINNER");
+        else Engine.Scenes.Load(Mode.WorldsGrid);
     }
 
     public void RequestInterstitialAds()
     {
-        if (Engine.GetService<IPrimaryAdNetwork>() is not { } primary) return;
+        if (Engine.OptionalService<IPrimaryAdNetwork>() is not { } primary) return;
         interstitial = primary.CreateInterstitial(AdIds.Get(Engine, AdIds.WorldInterstitialUnit));
         interstitial.OnAdClosed += Interstitial_OnAdClosed;
         interstitial.LoadAd(primary.BuildRequest());

@@ -22,7 +22,7 @@ public sealed class ComeBackReminders : Component
         (7200, "Come back and show your arcade skills"),
     ];
 
-    private ILocalNotifications? Service => Engine.GetService<ILocalNotifications>();
+    private ILocalNotifications? Service => Engine.OptionalService<ILocalNotifications>();
 
     protected override void OnCreated()
     {

@@ -37,7 +37,7 @@ public sealed partial class ShareAndRate : Component
     private IEnumerator ShareAtEndOfFrame()
     {
         yield return WaitEndOfFrame.Instance;
-        if (Engine.GetService<IClipboard>() is not { } clipboard)
+        if (Engine.OptionalService<IClipboard>() is not { } clipboard)
         {
             Log.Error($"{Object.Path}: no clipboard on this platform; nothing is shared");
             yield break;

@@ -37,7 +37,7 @@ public static class StoreLinks
     {
         if (page is null || engine.GetService<StoreLinkService>() is not { } links) return Outcome.NoPage;
         if (links.Open(page)) return Outcome.Opened;
-        return engine.GetService<IClipboard>()?.SetText(page.AbsoluteUri) == true ? Outcome.Copied : Outcome.Failed;
+        return engine.OptionalService<IClipboard>()?.SetText(page.AbsoluteUri) == true ? Outcome.Copied : Outcome.Failed;
     }
 
     private static Uri? Page(GameEngine engine, string key, Func<StoreLinkService, string, Uri?> page) =>

@@ -77,7 +77,7 @@ public sealed partial class LevelReplay : Component
     // Only a level whose scene is the one its number and mode letter name is kept (the tutorial is level 1 too).
     private void Record(string scene)
     {
-        if (Engine.GetService<DataFolder>() is null || Scene.FindFirst<GameManager>(includeInactive: true) is not { } manager) return;
+        if (Engine.OptionalService<DataFolder>() is null || Scene.FindFirst<GameManager>(includeInactive: true) is not { } manager) return;
         if (scene != LevelNumbers.LevelSceneName(manager.currentLevel, Global.world)) return;
         _level = manager.currentLevel;
         // The level's random numbers start from a seed of their own, kept with the win, so its replay draws the same.
@@ -104,7 +104,7 @@ public sealed partial class LevelReplay : Component
             Log.Info("a win with the extra ball is not kept as a replay");
             return;
         }
-        if (replay._hash is not { } hash || replay.Engine.GetService<DataFolder>() is not { } data) return;
+        if (replay._hash is not { } hash || replay.Engine.OptionalService<DataFolder>() is not { } data) return;
         var scene = LevelNumbers.LevelSceneName(replay._level, replay._start!.World);
         var win = new ReplayRecord(scene, hash, Math.Clamp(stars, 1, 3), Math.Max(rubies, 0), replay._start, recording.Events);
         new ReplayShelf(data).Keep(replay._level, replay._start.World, win);

@@ -91,7 +91,7 @@ public sealed record ReplayRecord(string Scene, string SceneHash, int Stars, int
 /// </summary>
 public sealed record ReplayStart(string World, bool TutorialsDisplayed, bool TutorialDisplaye, bool BonusInstructionDisplayed, int Seed)
 {
-    public static readonly string[] Worlds = ["N", "D", "S", "I", "T", "L", "E"];
+    public static readonly string[] Worlds = [.. Mode.All.Select(m => m.Letter)];
 
     public static ReplayStart Now(int seed) => new(Global.world, Global.tutorialsDisplayed, Global.tutorialDisplaye, Global.bonusInstructionDisplayed, seed);
 

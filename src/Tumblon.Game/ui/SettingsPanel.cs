@@ -84,7 +84,7 @@ public sealed class SettingsPanel : Component
         ClickCue.Play(Engine);
         panel?.SetActive(false);
         Clock.TimeScale = 1f;
-        Global.world = "N";
+        Global.world = Mode.Forest.Letter;
         SceneLoader.LoadAScene(Engine, GamePlayControllerTut.TutorialScene);
     }
 
@@ -115,7 +115,7 @@ public sealed class SettingsPanel : Component
 
     private int Volume(bool music) => Store is not { } s ? PlayerSettings.MaxVolume : music ? PlayerSettings.MusicVolume(s) : PlayerSettings.EffectsVolume(s);
 
-    private bool Fullscreen => Engine.GetService<IWindowMode>() is { } w ? w.Fullscreen : Store?.GetInt(StoreKeys.Fullscreen) == 1;
+    private bool Fullscreen => Engine.OptionalService<IWindowMode>() is { } w ? w.Fullscreen : Store?.GetInt(StoreKeys.Fullscreen) == 1;
 
     private void Refresh()
     {
@@ -151,7 +151,5 @@ public sealed class SettingsPanel : Component
         return known.Name ?? code;
     }
 
-    private static bool IsLevel(string scene) =>
-        scene.StartsWith("LEVEL", StringComparison.Ordinal) && scene.Length > 5 && char.IsDigit(scene[5])
-        || scene.StartsWith("INTER_LEVEL", StringComparison.Ordinal) || scene.StartsWith("BALLOON_LEVEL", StringComparison.Ordinal);
+    private static bool IsLevel(string scene) => Mode.LevelOfScene(scene) is not null;
 }

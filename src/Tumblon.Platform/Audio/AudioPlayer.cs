@@ -67,7 +67,7 @@ public sealed class AudioPlayer : Component
     {
         if (clip is null) return;
         var pitch = EffectivePitch;
-        var voice = Engine.GetService<IAudioDevice>()?.Play(clip, EffectiveVolume(volumeScale), pitch, loop: false, Kind);
+        var voice = Engine.OptionalService<IAudioDevice>()?.Play(clip, EffectiveVolume(volumeScale), pitch, loop: false, Kind);
         _oneShots.Add(new OneShot(voice, Now + clip.Length / pitch, volumeScale));
     }
 
@@ -113,7 +113,7 @@ public sealed class AudioPlayer : Component
     {
         _started = true;
         _appliedVolume = EffectiveVolume();
-        _voice = Engine.GetService<IAudioDevice>()?.Play(_playing!, _appliedVolume, _appliedPitch, Loop, Kind);
+        _voice = Engine.OptionalService<IAudioDevice>()?.Play(_playing!, _appliedVolume, _appliedPitch, Loop, Kind);
     }
 
     /// <summary>A pitch change while playing stretches or shrinks what is left of the clip.</summary>

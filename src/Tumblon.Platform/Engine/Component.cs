@@ -84,6 +84,12 @@ public abstract class Component
     public QueuedAction After(float seconds, Action action) => Engine.Queue.Add(new QueuedAction(action, seconds, this, null));
 
     /// <summary>
+    /// As <see cref="After"/>, for a step that outlives this component (its object goes before the step is due): it
+    /// runs unless another scene has been loaded by then.
+    /// </summary>
+    public QueuedAction AfterInScene(float seconds, Action action) => Engine.Queue.Add(new QueuedAction(action, seconds, null, null, Engine.Scenes));
+
+    /// <summary>
     /// As <see cref="After"/>, but only when no action of this component under <paramref name="key"/> is still waiting;
     /// returns whether it was scheduled.
     /// </summary>

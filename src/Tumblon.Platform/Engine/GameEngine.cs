@@ -13,7 +13,7 @@ namespace Tumblon.Platform.Engine;
 /// </summary>
 public sealed class GameEngine
 {
-    private readonly Dictionary<Type, object> _services = [];
+    private readonly ServiceRegistry _services = new();
     private double _physicsAccumulator;
 
     public GameEngine()
@@ -62,9 +62,13 @@ public sealed class GameEngine
 
     public void Quit() => QuitRequested = true;
 
-    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+    public void SetService<T>(T service) where T : class => _services.Set(service);
 
-    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    /// <summary>A service the game needs; a missing one is logged once as a wiring fault and read as null.</summary>
+    public T? GetService<T>() where T : class => _services.Required<T>();
+
+    /// <summary>A service the host may leave out by design; null, quietly, when it has.</summary>
+    public T? OptionalService<T>() where T : class => _services.Optional<T>();
 
     /// <summary>Sends application paused or resumed to every active component.</summary>
     public void SetApplicationPaused(bool paused)

@@ -45,6 +45,9 @@ public sealed class SceneManager
 
     public bool HasPendingLoad => _pending is not null;
 
+    /// <summary>How many scenes have been loaded; what was scheduled for one scene compares it to know it is gone.</summary>
+    public int LoadCount { get; private set; }
+
     internal bool ApplyPendingLoad()
     {
         if (_pending is not { } name) return false;
@@ -56,6 +59,7 @@ public sealed class SceneManager
             return false;
         }
         Active.Clear();
+        LoadCount++;
         _engine.Timers.CancelUnowned();
         Active.Name = name;
         using (Active.BeginCreation()) prepared.Build(Active);

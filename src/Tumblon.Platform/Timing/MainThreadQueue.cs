@@ -54,26 +54,32 @@ public sealed class MainThreadQueue
 
 /// <summary>
 /// A handle to a queued action; cancelling it before it runs stops it from running, and so does the destruction of
-/// the component that scheduled it.
+/// the component that scheduled it (or, for a scene-bound action, the load of another scene).
 /// </summary>
 public sealed class QueuedAction
 {
     private volatile bool _cancelled;
 
-    internal QueuedAction(Action action, float delay, Component? owner, string? key)
+    internal QueuedAction(Action action, float delay, Component? owner, string? key, SceneManager? scenes = null)
     {
         Action = action;
         Delay = delay;
         Owner = owner;
         Key = key;
+        _scenes = scenes;
+        _sceneLoad = scenes?.LoadCount ?? 0;
     }
+
+    // Set for an action bound to the scene it was scheduled in rather than to a component.
+    private readonly SceneManager? _scenes;
+    private readonly int _sceneLoad;
 
     internal Action Action { get; }
     internal float Delay { get; }
     internal Component? Owner { get; }
     internal string? Key { get; }
 
-    public bool IsCancelled => _cancelled || Owner is { IsRemoved: true };
+    public bool IsCancelled => _cancelled || Owner is { IsRemoved: true } || (_scenes is { } scenes && scenes.LoadCount != _sceneLoad);
 
     public void Cancel() => _cancelled = true;
 

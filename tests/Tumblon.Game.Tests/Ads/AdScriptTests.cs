@@ -67,6 +67,22 @@ public class AdScriptTests
     }
 
     [Theory]
+    [InlineData(3, 1f)]
+    [InlineData(4, 2f)]
+    [InlineData(10, 2f)]
+    [InlineData(11, 3f)]
+    [InlineData(20, 3f)]
+    [InlineData(21, 4f)]
+    public void The_gap_between_ads_follows_the_band_of_the_level(int levelNumber, float gap)
+    {
+        using var level = new AdLevel(level: levelNumber);
+        (Global.AdGap1, Global.AdGap2, Global.AdGap3, Global.AdGap4) = (1f, 2f, 3f, 4f);
+        GameScript.isGameOver = true;
+        level.Ad.doGameOverAdCall();
+        Assert.Equal(gap, Global.AdInterval);
+    }
+
+    [Theory]
     [InlineData(2, false)]
     [InlineData(3, true)]
     public void The_banner_shows_from_the_banner_level_on_until_the_loading_panel_hides_it(int levelNumber, bool shown)

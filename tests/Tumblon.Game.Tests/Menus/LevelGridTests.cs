@@ -250,6 +250,26 @@ public class LevelGridTests
         }
     }
 
+    [Theory]
+    [InlineData("N", false, "MAINMENU_WORLDSELECTION")]
+    [InlineData("D", false, "MAINMENU_WORLDSELECTION")]
+    [InlineData("S", false, "MAINMENU_WORLDSELECTION")]
+    [InlineData("N", true, "MainMenuNew")]
+    [InlineData("I", false, "MainMenuNew")]
+    [InlineData("T", false, "MainMenuNew")]
+    [InlineData("L", false, "MainMenuNew")]
+    [InlineData("E", false, "MainMenuNew")]
+    public void Back_from_each_grid_returns_to_the_menu_it_was_chosen_on(string world, bool beginner, string menu)
+    {
+        using var rig = new MenuRig();
+        Global.world = world;
+        LevelMenuController.beginnerChosen = beginner;
+        rig.Open("LEVEL_SELECT_SCREEN");
+        rig.Click("Interface/Back");
+        Assert.Equal(menu, rig.Engine.Scenes.ActiveName);
+        if (menu == "MAINMENU_WORLDSELECTION") Assert.True(rig.Shown("Interface/World Panel"));
+    }
+
     [Fact]
     public void The_exit_panel_takes_the_place_of_the_grid_until_cancelled()
     {

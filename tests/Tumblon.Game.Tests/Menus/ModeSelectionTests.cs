@@ -24,14 +24,14 @@ public class ModeSelectionTests
             .Select(c => c.Item2));
 
     [Theory]
-    [InlineData(StoreKeys.LevelPrefix, 1, 100, "I")]
-    [InlineData(StoreKeys.LevelPrefix, 1, 99, "")]
-    [InlineData(StoreKeys.IntermediatePrefix, 1, 180, "I,T")]
-    [InlineData(StoreKeys.IntermediatePrefix, 1, 179, "")]
-    [InlineData(StoreKeys.HardPrefix, 1, 120, "I,T,L")]
-    [InlineData(StoreKeys.HardPrefix, 1, 119, "")]
-    [InlineData(StoreKeys.LevelPrefix, 101, 50, "I,T,L,E")]
-    [InlineData(StoreKeys.LevelPrefix, 101, 49, "")]
+    [InlineData("level", 1, 100, "I")]
+    [InlineData("level", 1, 99, "")]
+    [InlineData("INTER_LEVEL", 1, 180, "I,T")]
+    [InlineData("INTER_LEVEL", 1, 179, "")]
+    [InlineData("BALLOON_LEVEL", 1, 120, "I,T,L")]
+    [InlineData("BALLOON_LEVEL", 1, 119, "")]
+    [InlineData("level", 101, 50, "I,T,L,E")]
+    [InlineData("level", 101, 49, "")]
     public void Each_mode_opens_at_exactly_its_threshold_and_a_later_mode_shows_the_earlier_ones_open(string prefix, int first, int total, string open)
     {
         using var rig = new MenuRig(store => Give(store, prefix, first, total)).Open("MainMenuNew");

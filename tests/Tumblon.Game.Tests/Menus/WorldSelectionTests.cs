@@ -75,6 +75,25 @@ public class WorldSelectionTests
         Assert.Equal("MAINMENU_WORLDSELECTION", rig.Engine.Scenes.ActiveName);
     }
 
+    // Stars per level of the Forest's and the Desert's 24 levels: 1 each totals 24, short of the 40 that open the next world.
+    [Theory]
+    [InlineData(1, 1, "N", true)]
+    [InlineData(2, 1, "D", true)]
+    [InlineData(1, 2, "D", false)]
+    [InlineData(1, 2, "S", true)]
+    [InlineData(2, 1, "S", false)]
+    public void Each_world_opens_on_the_total_of_the_world_before_it(int forestEach, int desertEach, string world, bool opens)
+    {
+        using var rig = new MenuRig().Open("MAINMENU_WORLDSELECTION");
+        foreach (var n in Enumerable.Range(1, 12).Concat(Enumerable.Range(113, 12))) rig.Store.SetInt(StoreKeys.LevelKey(n), forestEach);
+        foreach (var n in Enumerable.Range(13, 12).Concat(Enumerable.Range(213, 12))) rig.Store.SetInt(StoreKeys.LevelKey(n), desertEach);
+
+        rig.Get<MainMenuController>("Menu").PlayGame(world);
+        rig.Run(1);
+        Assert.Equal(opens, rig.Engine.Scenes.ActiveName == "LEVEL_SELECT_BEGINNER");
+        if (!opens) Assert.True(rig.Shown(world == "D" ? "Interface/Desert Lock Popup" : "Interface/Snow Lock Popup"));
+    }
+
     [Fact]
     public void The_rate_prompt_is_due_after_the_grant_and_gone_once_the_player_rates()
     {

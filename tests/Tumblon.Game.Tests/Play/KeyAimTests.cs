@@ -76,6 +76,18 @@ public class KeyAimTests
     }
 
     [Fact]
+    public void A_key_tapped_within_one_frame_still_moves_the_aim_a_frames_step()
+    {
+        using var rig = new LevelRig();
+        rig.WaitForBallInSling();
+        Tap(rig, Keys.Up);
+        Tap(rig, Keys.Left);
+        Assert.Equal(SlingshotState.UserPulling, rig.Sling.slingShootState);
+        Assert.Equal(KeyAim.StartAngle + KeyAim.DegreesPerSecond * LevelRig.Frame, rig.Sling.Keys.Angle, 3);
+        Assert.Equal(KeyAim.StartPull + KeyAim.PullPerSecond * LevelRig.Frame, rig.Sling.Keys.Pull, 3);
+    }
+
+    [Fact]
     public void Space_without_aiming_throws_nothing_and_the_pointer_takes_over_a_key_aim()
     {
         using var rig = new LevelRig();

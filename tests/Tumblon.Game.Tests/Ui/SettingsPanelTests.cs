@@ -46,6 +46,23 @@ public sealed class SettingsPanelTests
         Assert.Null(LanguageOption.PlayerChoice);
     }
 
+    // "" is the system's language, the first choice; "zh" the last of the game's.
+    [Theory]
+    [InlineData("", 1, "en")]
+    [InlineData("", -1, "zh")]
+    [InlineData("zh", 1, "")]
+    [InlineData("zh", -1, "tr")]
+    [InlineData("en", -1, "")]
+    public void The_language_row_steps_round_from_either_end_both_ways(string stored, int step, string chosen)
+    {
+        using var rig = new MenuRig(store => store.SetString(StoreKeys.Language, stored)).Open("MAINMENU_WORLDSELECTION");
+        var settings = rig.Get<SettingsPanel>("Settings");
+        if (step > 0) settings.LanguageNext();
+        else settings.LanguagePrevious();
+        Assert.Equal(chosen, rig.Store.GetString(StoreKeys.Language));
+        Assert.Equal(chosen.Length > 0 ? chosen : null, LanguageOption.PlayerChoice);
+    }
+
     [Fact]
     public void Esc_closes_the_settings_before_the_screen_behind_sees_it()
     {

@@ -68,17 +68,43 @@ public class SoftwareMixerTests
     }
 
     [Fact]
-    public void Music_is_ducked_while_a_result_cue_plays_and_comes_back_after()
+    public void Over_the_ceiling_the_limiter_turns_the_whole_wave_down_rather_than_clipping_its_tops()
     {
         var mixer = Mixer();
-        mixer.Play(Tone, 1f, 1f, loop: true, SoundKind.Music);
-        var alone = Rms(Render(mixer, 0.3f));
+        // Four tones in step: a sine peaking at 2, more than twice the ceiling.
+        for (var i = 0; i < 4; i++) mixer.Play(Tone, 1f, 1f, loop: true, SoundKind.Effect);
+        var output = Render(mixer, 0.5f).AsSpan(Rate / 2);
+        var atCeiling = 0;
+        foreach (var s in output) if (MathF.Abs(s) >= SoftwareMixer.Ceiling - 1e-4f) atCeiling++;
+        // The limiter holds the few samples around each crest there; clipping at this level holds 70 % of them.
+        Assert.True(atCeiling < output.Length / 10, $"{atCeiling} of {output.Length} samples sit on the ceiling");
+        // A sine keeps a sine's peak to RMS ratio of √2; clipped tops would flatten it toward 1.
+        var peak = 0f;
+        foreach (var s in output) peak = MathF.Max(peak, MathF.Abs(s));
+        Assert.InRange(peak / Rms(output), 1.35f, 1.48f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Music_is_ducked_while_a_result_cue_plays_and_comes_back_after(bool cueFirst)
+    {
+        var alone = Rms(Render(MusicAlone(), 0.3f));
+        var mixer = cueFirst ? Mixer() : MusicAlone();
         var cue = mixer.Play(Loud, 0f, 1f, loop: false, SoundKind.Result)!;
+        if (cueFirst) mixer.Play(Tone, 1f, 1f, loop: true, SoundKind.Music);
         var ducked = Rms(Render(mixer, 0.4f).AsSpan(Rate / 2));
         Assert.InRange(ducked / alone, SoftwareMixer.DuckedMusic * 0.9f, SoftwareMixer.DuckedMusic * 1.1f);
         cue.Stop();
         var back = Rms(Render(mixer, 1f).AsSpan(Rate));
         Assert.InRange(back / alone, 0.95f, 1.05f);
+    }
+
+    private static SoftwareMixer MusicAlone()
+    {
+        var mixer = Mixer();
+        mixer.Play(Tone, 1f, 1f, loop: true, SoundKind.Music);
+        return mixer;
     }
 
     [Theory]

@@ -54,6 +54,39 @@ public class StoreRecoveryTests
         Assert.False(File.Exists(path + ".corrupt-2"));
     }
 
+    [Fact]
+    public void The_backup_follows_values_that_changed_without_new_keys()
+    {
+        using var folder = new TempFolder();
+        using (var first = KeyValueStore.OpenIn(folder.Path)) first.SetInt("level1", 1);
+        using (var second = KeyValueStore.OpenIn(folder.Path)) second.SetInt("level1", 3);
+        using (KeyValueStore.OpenIn(folder.Path)) { }
+        var path = folder.File(KeyValueStore.FileName);
+        Damage(path, "header");
+
+        using var restored = KeyValueStore.OpenIn(folder.Path);
+        Assert.Equal(3, restored.GetInt("level1"));
+    }
+
+    [Fact]
+    public void A_log_left_aside_without_its_store_does_not_stop_the_next_move_aside()
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        using (var first = KeyValueStore.OpenIn(folder.Path)) first.SetInt("level1", 3);
+        using (KeyValueStore.OpenIn(folder.Path)) { }
+        var path = folder.File(KeyValueStore.FileName);
+        File.WriteAllBytes(path + ".corrupt-1-wal", [1, 2, 3]);
+        // The store deleted, its log left behind: the log goes aside, to a name of its own.
+        File.Delete(path);
+        File.WriteAllBytes(path + "-wal", new byte[4096]);
+
+        using (var store = KeyValueStore.OpenIn(folder.Path)) Assert.Equal(3, store.GetInt("level1"));
+        Assert.True(log.Contains($"moved aside to '{path}.corrupt-2'"));
+        Assert.True(File.Exists(path + ".corrupt-2-wal"));
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(path + ".corrupt-1-wal"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -6,6 +6,14 @@ public class ScheduleTests
 {
     private sealed class Owner : Component;
 
+    private sealed class EmptyScenes : ISceneSource, IPreparedScene
+    {
+        public bool Contains(string sceneName) => true;
+        public IPreparedScene? Prepare(string sceneName) => this;
+        public string? FileHash(string sceneName) => null;
+        public void Build(Scene scene) { }
+    }
+
     private const float Frame = 0.1f;
 
     public enum Ending { None, DestroyComponent, DestroyObject, DestroyParent, Cancel }
@@ -58,5 +66,21 @@ public class ScheduleTests
         Assert.True(owner.AfterOnce("panel", 0f, () => runs.Add("again")));
         for (var i = 0; i < 2; i++) engine.RunFrame(Frame);
         Assert.Equal("again", runs[^1]);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_scene_bound_action_outlives_its_scheduler_but_not_its_scene(bool loadAnother, int runs)
+    {
+        var engine = new GameEngine { Scenes = { Source = new EmptyScenes() } };
+        var owner = engine.Scene.CreateObject("Balloon").AddComponent<Owner>();
+        var count = 0;
+        owner.AfterInScene(0.5f, () => count++);
+        engine.Scene.Destroy(owner.Object);
+        engine.RunFrame(Frame);
+        if (loadAnother) engine.Scenes.LoadNow("Next");
+        for (var i = 0; i < 10; i++) engine.RunFrame(Frame);
+        Assert.Equal(runs, count);
     }
 }

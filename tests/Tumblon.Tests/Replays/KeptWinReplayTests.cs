@@ -112,6 +112,23 @@ public class KeptWinReplayTests
     }
 
     [Fact]
+    public void A_win_with_the_extra_ball_is_not_kept()
+    {
+        using var data = new TempFolder();
+        using (var boot = GameBootstrap.Create(new LaunchOptions { Headless = true, Scene = "LEVEL1", DataDir = data.Path, InputFile = Solution("LEVEL1") }))
+        {
+            boot.LoadFirstScene();
+            Run(boot, 5);
+            // As after the extra ball's video: the level goes on to be won with the ball the ad gave.
+            Global.rewardUsed = true;
+            Run(boot, 895);
+            var won = ResultOf(boot);
+            Assert.True(won.PanelShown && won.ActiveStars > 0);
+        }
+        Assert.False(File.Exists(Path.Combine(data.Path, "replays", "LEVEL1.json")));
+    }
+
+    [Fact]
     public void A_level_changed_since_its_win_was_kept_refuses_the_replay_and_says_so()
     {
         using var data = new TempFolder();

@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Tumblon.Game.Core;
 using Tumblon.Hosting;
 using Tumblon.Platform.Input;
@@ -6,7 +5,7 @@ using Tumblon.Platform.Input;
 namespace Tumblon.Tools.Levels;
 
 /// <summary>Checks one level in this process: its set-up, that it stands with no throw, and the search for a win.</summary>
-public static partial class LevelCheck
+public static class LevelCheck
 {
     /// <summary>A bonus level passes when one script of throws collects this many rubies before its clock runs out.</summary>
     public const int RubiesToProve = 5;
@@ -107,11 +106,8 @@ public static partial class LevelCheck
     }
 
     /// <summary>The level number in a level scene's name ("LEVEL12" is 12), or null for another scene.</summary>
-    public static int? Number(string scene) => LevelName().Match(scene) is { Success: true } m ? int.Parse(m.Groups[1].Value) : null;
+    public static int? Number(string scene) => Mode.LevelOfScene(scene);
 
-    /// <summary>Whether the scene is a level ("LEVEL", "INTER_LEVEL" or "BALLOON_LEVEL" and a number).</summary>
-    public static bool IsLevel(string scene) => LevelName().IsMatch(scene);
-
-    [GeneratedRegex(@"^(?:LEVEL|INTER_LEVEL|BALLOON_LEVEL)([0-9]+)$")]
-    private static partial Regex LevelName();
+    /// <summary>Whether the scene is a level: a mode's scene prefix and a number.</summary>
+    public static bool IsLevel(string scene) => Mode.LevelOfScene(scene) is not null;
 }

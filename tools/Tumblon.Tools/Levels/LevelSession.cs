@@ -135,7 +135,7 @@ public sealed class LevelSession : IDisposable
     public int Thrown => Global.birdCount;
 
     /// <summary>The stars the game has stored for this level (0 while it is not won).</summary>
-    public int StoredStars => _boot.Store.GetInt("level" + Global.currentLevel);
+    public int StoredStars => _boot.Store.GetInt(StoreKeys.LevelKey(Global.currentLevel));
 
     /// <summary>
     /// The stars a won game keeps: what is stored at the win, or three in the levels that award three at the

@@ -44,11 +44,12 @@ public sealed partial class LevelsTool : ITool
         return 2;
     }
 
-    private sealed class Options
+    public sealed class Options
     {
         public List<string> Levels { get; } = [];
         public List<string> SceneFolders { get; } = [];
-        public string Out { get; set; } = LevelFiles.DefaultRoot;
+        /// <summary>Where scripts and reports go: --out, else the --into folder, else the assets' levels folder.</summary>
+        public string Out { get; set; } = "";
         public int Jobs { get; set; } = Environment.ProcessorCount;
         public string? Script { get; set; }
         public bool Solve { get; set; }
@@ -87,6 +88,8 @@ public sealed partial class LevelsTool : ITool
                     default: options.Levels.Add(args[i]); break;
                 }
             }
+            // A generation into a folder of its own keeps its proofs there too, out of the shipped levels' folder.
+            if (options.Out.Length == 0) options.Out = options.Into ?? LevelFiles.DefaultRoot;
             return true;
         }
     }

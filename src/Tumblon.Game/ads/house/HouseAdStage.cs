@@ -27,7 +27,7 @@ public sealed class HouseAdStage : Component, IHouseAdStage
 
     static HouseAdStage() => ProcessState.Register(static () => Instance = null);
 
-    private HouseAds? Ads => Engine.GetService<HouseAds>();
+    private HouseAds? Ads => Engine.OptionalService<HouseAds>();
 
     /// <summary>Whether an interstitial card or the reel covers the game now.</summary>
     public bool IsShowingAd => card is { Object.ActiveSelf: true } || reel is { Object.ActiveSelf: true };

@@ -35,18 +35,18 @@ public sealed class HouseCard : Component
     private Action? _closed;
     private float _shownFor;
     private int? _shown;
-    private Mode? _mode;
+    private Card? _mode;
 
-    // The modes a card can show: picture, letter, the mode screen's card, its levels, its grid scene and its texts.
+    // The modes a card can show: picture, mode, the mode screen's card, its levels and its texts.
     // A mode's levels are those its grid offers; Beginner's grids are the worlds', so it counts the levels 1-40 that
     // the mode screen counts for it.
-    private static readonly Mode[] Modes =
+    private static readonly Card[] Modes =
     [
-        new("ui/mode_beginner", "N", "BEGINNER", 1, 40, "LEVEL_SELECT_BEGINNER", MAinMenuScriptCatalogue.BegginerLevel, null),
-        new("ui/mode_intermediate", LevelNumbers.Intermediate, "INTERMEDIATE", 1, 70, "LEVEL_SELECT_INTERMEDIATE", MAinMenuScriptCatalogue.IntermediateLevel, MAinMenuScriptCatalogue.IntermediateEntry),
-        new("ui/mode_hard", LevelNumbers.Hard, "HARD", 1, 50, "LEVEL_SELECT_BALLOON", MAinMenuScriptCatalogue.HardLevel, MAinMenuScriptCatalogue.HardLevelPopUp),
-        new("ui/mode_logical", "L", "LOGICAL", 101, 120, "LEVEL_SELECT_LOGICAL", MAinMenuScriptCatalogue.Logical, MAinMenuScriptCatalogue.LogicalEntry),
-        new("ui/mode_expert", "E", "EXPERT", 61, 90, "LEVEL_SELECT_EXPERTS", MAinMenuScriptCatalogue.ExpertLevel, MAinMenuScriptCatalogue.ExpertsEntry),
+        new("ui/mode_beginner", Mode.Forest, "BEGINNER", 1, 40, MAinMenuScriptCatalogue.BegginerLevel, null),
+        new("ui/mode_intermediate", Mode.Intermediate, "INTERMEDIATE", 1, 70, MAinMenuScriptCatalogue.IntermediateLevel, MAinMenuScriptCatalogue.IntermediateEntry),
+        new("ui/mode_hard", Mode.Hard, "HARD", 1, 50, MAinMenuScriptCatalogue.HardLevel, MAinMenuScriptCatalogue.HardLevelPopUp),
+        new("ui/mode_logical", Mode.Logical, "LOGICAL", 101, 120, MAinMenuScriptCatalogue.Logical, MAinMenuScriptCatalogue.LogicalEntry),
+        new("ui/mode_expert", Mode.Expert, "EXPERT", 61, 90, MAinMenuScriptCatalogue.ExpertLevel, MAinMenuScriptCatalogue.ExpertsEntry),
     ];
 
     public bool CanClose => _shownFor >= CloseAfter;
@@ -101,7 +101,7 @@ public sealed class HouseCard : Component
     }
 
     // Another mode than the one being played, a different one each time.
-    private Mode NextMode()
+    private Card NextMode()
     {
         var candidates = Array.FindAll(Modes, m => m.Letter != Global.world);
         // The run's first card is the game's random pick, the later ones take turns from there.
@@ -110,7 +110,7 @@ public sealed class HouseCard : Component
         return candidates[index % candidates.Length];
     }
 
-    private void Fill(Mode mode)
+    private void Fill(Card mode)
     {
         var language = SystemLanguageQuery.Current;
         var store = Progress.Store(Engine);
@@ -127,7 +127,7 @@ public sealed class HouseCard : Component
     }
 
     /// <summary>The player's stars in the mode's levels that exist, and the three stars each of them holds.</summary>
-    private (int Won, int Most) StarsOf(Mode mode, Platform.Store.KeyValueStore? store)
+    private (int Won, int Most) StarsOf(Card mode, Platform.Store.KeyValueStore? store)
     {
         var scenes = Engine.Scenes.Source;
         int won = 0, levels = 0;
@@ -140,6 +140,9 @@ public sealed class HouseCard : Component
         return (won, 3 * levels);
     }
 
-    private sealed record Mode(string Picture, string Letter, string Key, int First, int Last, string Scene,
-        LocalizedText Title, LocalizedText? Entry);
+    private sealed record Card(string Picture, Mode Mode, string Key, int First, int Last, LocalizedText Title, LocalizedText? Entry)
+    {
+        public string Letter => Mode.Letter;
+        public string Scene => Mode.GridScene;
+    }
 }

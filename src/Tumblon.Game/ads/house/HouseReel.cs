@@ -29,7 +29,7 @@ public sealed class HouseReel : Component
         _played = 0f;
         _replay = null;
         // The reel plays on without a picture should the playback not start.
-        AdCalls.Quietly("starting the reel's playback", () => _replay = Engine.GetService<IReplaySource>()?.Start(Engine.Scenes.ActiveName));
+        AdCalls.Quietly("starting the reel's playback", () => _replay = Engine.OptionalService<IReplaySource>()?.Start(Engine.Scenes.ActiveName));
         if (view is not null) view.Source = _replay?.Scene;
         Log.Info(_replay is null ? "house reel: no level to play back" : $"house reel: playing back {_replay.SceneName}");
         Object.SetActive(true);

@@ -123,8 +123,7 @@ public partial class BonusManager : Component
         if (LevelReplay.ResultStore(Engine) is { } store) Progress.BonusTimeOut(store, Global.currentLevel, Global.rubiesHit);
         ShowStars(3);
         // The level's end, as at every other level's end: the ad decision, which then reveals the bonus buttons.
-        var engine = Engine;
-        engine.Queue.Enqueue(() => engine.Scene.FindFirst<AdScript>()?.doGameOverAdCall());
+        After(0f, () => FindFirst<AdScript>()?.doGameOverAdCall());
     }
 
     public void ShowStars(int count) => StarReveal.Show(stars, count, PlayStarSound);

@@ -83,7 +83,7 @@ public partial class GameManager
 
     public void ShowGameSuccessUIButtons()
     {
-        Engine.Queue.Enqueue(static () => AdSceneController.Instance?.hideLoadingPanel());
+        After(0f, static () => AdSceneController.Instance?.hideLoadingPanel());
         After(0f, () => gameOverPanel?.SetActive(true));
         After(0.1f, ActivateStars);
         menu?.SetActive(true);
@@ -126,15 +126,8 @@ public partial class GameManager
     }
 
     /// <summary>The congratulation that closes a mode on its last level, or null on any other level.</summary>
-    public static LocalizedText? ModeCompletion(string world, int level) => (world, level) switch
-    {
-        ("I", 70) => GameManagerCatalogue.DesertWorldCompleted,
-        ("N", 40) => GameManagerCatalogue.ForestWorldCompleted,
-        ("E", 90) => GameManagerCatalogue.ExpertWorldCompleted,
-        ("L", 120) => GameManagerCatalogue.LogicWorldCompleted,
-        ("T", 50) => GameManagerCatalogue.HardLevelCompleted,
-        _ => null,
-    };
+    public static LocalizedText? ModeCompletion(string world, int level) =>
+        Mode.Find(world) is { Completed: { } text } mode && level == mode.LastLevel ? text : null;
 
     /// <summary>Levels that always show and store three stars at the camera's return, and offer no extra ball.</summary>
     public static bool AwardsThreeStars(int level) => level is 121 or 213;
@@ -159,7 +152,8 @@ public partial class GameManager
 
     private void WriteShownLevelNumber()
     {
-        if (LevelNumber is null || Global.world is not ("N" or "I" or "T" or "L" or "E")) return;
+        // The Desert's and the Snow's scenes show their own numbers.
+        if (LevelNumber is null || Mode.Find(Global.world) is not { } mode || mode == Mode.Desert || mode == Mode.Snow) return;
         LevelNumber.Value = LevelNumbers.DisplayText(Global.currentLevel, Global.world);
     }
 

@@ -20,11 +20,7 @@ namespace Tumblon.Game.Play.Flow;
 /// </summary>
 public partial class GameManager : Component
 {
-    private static readonly string[] MenuScenes =
-    [
-        "LEVEL_SELECT_BEGINNER", "MAINMENU_WORLDSELECTION", "LEVEL_SELECT_INTERMEDIATE",
-        "LEVEL_SELECT_EXPERTS", "LEVEL_SELECT_LOGICAL", "LEVEL_SELECT_BALLOON",
-    ];
+    private static readonly string[] MenuScenes = [Mode.WorldSelection, .. Mode.All.Select(m => m.GridScene).Distinct()];
 
     /// <summary>The level flow state, shared by every instance.</summary>
     public static GameState gameState;
@@ -78,7 +74,7 @@ public partial class GameManager : Component
         Global.currentLevel = currentLevel;
         try
         {
-            Engine.GetService<IAnalytics>()?.LogEvent($"{Global.world}-{Global.currentLevel} - Started ",
+            Engine.OptionalService<IAnalytics>()?.LogEvent($"{Global.world}-{Global.currentLevel} - Started ",
                 [new("LEVEL", Global.currentLevel)]);
         }
         catch (Exception)
@@ -182,7 +178,7 @@ public partial class GameManager : Component
     protected override void OnApplicationPaused(bool paused)
     {
         if (!paused) return;
-        Engine.GetService<IAnalytics>()?.LogEvent($"{Global.currentLevel}_DeviceHome",
+        Engine.OptionalService<IAnalytics>()?.LogEvent($"{Global.currentLevel}_DeviceHome",
             [new("DeviceHome", Global.retryCount)]);
         Global.retryCount = 0;
     }

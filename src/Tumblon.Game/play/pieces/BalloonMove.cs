@@ -76,10 +76,7 @@ public partial class BalloonMove : Component
         if (manager.txt is { } headline) headline.Value = getLevelFailedText();
         if (manager.gameOverPanel is { ActiveSelf: true }) return;
         if (manager.gameOverPanel is { } panel)
-            Engine.Queue.Enqueue(() =>
-            {
-                if (panel.Exists()) panel.SetActive(true);
-            }, 1f);
+            AfterInScene(1f, () => panel.SetActive(true));
         // The turn cycle has stopped, so the panel's menu and retry come as after every loss, a second after it.
         manager.RevealLossButtons();
         manager.star0?.SetActive(true);

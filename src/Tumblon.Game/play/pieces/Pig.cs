@@ -74,7 +74,7 @@ public partial class Pig : Component
     {
         try
         {
-            Engine.GetService<IAnalytics>()?.LogEvent($"{Global.world}-{Global.currentLevel}- Completed ",
+            Engine.OptionalService<IAnalytics>()?.LogEvent($"{Global.world}-{Global.currentLevel}- Completed ",
                 [new("LEVEL", Global.retryCount)]);
         }
         catch (Exception)

@@ -114,7 +114,7 @@ public class BonusTests
     }
 
     [Fact]
-    public void The_first_bonus_level_of_a_run_freezes_time_behind_its_instructions_until_enter_and_the_next_one_does_not()
+    public void The_first_bonus_level_of_a_run_freezes_time_behind_its_instructions_until_enter_and_the_next_one_neither_freezes_nor_keeps_its_rubies()
     {
         using var rig = Rig(10, 30f, out var bonus, instructionsSeen: false);
         rig.Run(2f);
@@ -128,9 +128,12 @@ public class BonusTests
         Assert.Equal(1f, rig.Engine.Clock.TimeScale);
         Assert.Equal("29", bonus.countdown.Value);
 
+        // The second bonus level of the game counts its own rubies from none.
+        Global.rubiesHit = 5;
         BonusManager next = null!;
         using (rig.Scene.BeginCreation()) next = Controller(rig, 30f);
         rig.Run(0.1f);
+        Assert.Equal(0, Global.rubiesHit);
         Assert.False(next.bonusinstructionsPanel!.ActiveSelf);
         Assert.Equal(1f, rig.Engine.Clock.TimeScale);
     }

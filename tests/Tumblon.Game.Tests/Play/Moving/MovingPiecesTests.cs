@@ -127,8 +127,12 @@ public class MovingPiecesTests
         Assert.Equal([a, b, c, d, c, b, a, b], stops.Take(8));
     }
 
-    [Fact]
-    public void The_conveyor_sets_bottles_off_on_its_timetable_and_skips_one_knocked_away()
+    [Theory]
+    [InlineData(0, 2f)]
+    [InlineData(1, 10f)]
+    [InlineData(2, 18f)]
+    [InlineData(3, 24f)]
+    public void The_conveyor_sets_each_bottle_off_at_its_time_and_skips_one_knocked_away(int index, float start)
     {
         var bottles = new SceneObject[4];
         var stage = new Stage(s =>
@@ -140,17 +144,15 @@ public class MovingPiecesTests
             (conveyor.bottle1, conveyor.bottle2, conveyor.bottle3, conveyor.bottle4) = (bottles[0], bottles[1], bottles[2], bottles[3]);
             conveyor.targetPosObj = s.Put("T", new Vector3(30, 0, 0), belt).Transform;
         });
-        stage.Run(1.9f);
-        Assert.Equal(0f, bottles[0].Transform.LocalPosition.X);
+        var bottle = bottles[index];
+        stage.Run(start - 0.1f);
+        Assert.Equal(-index, bottle.Transform.LocalPosition.X);
+        // A bottle knocked away is skipped; the others keep their times.
+        stage.Scene.Destroy(bottles[(index + 1) % 4]);
         stage.Run(1.1f);
-        Assert.InRange(bottles[0].Transform.LocalPosition.X, 0.9f, 1.1f);
-        stage.Scene.Destroy(bottles[1]);
-        stage.Run(14.9f);
-        Assert.Equal(-2f, bottles[2].Transform.LocalPosition.X);
-        stage.Run(1.2f);
-        Assert.InRange(bottles[2].Transform.LocalPosition.X, -1.1f, -0.9f);
+        Assert.InRange(bottle.Transform.LocalPosition.X, -index + 0.9f, -index + 1.1f);
         stage.Run(40f);
-        Assert.Equal(new Vector3(30, 0, 0), bottles[0].Transform.LocalPosition);
+        Assert.Equal(new Vector3(30, 0, 0), bottle.Transform.LocalPosition);
     }
 
     [Fact]
