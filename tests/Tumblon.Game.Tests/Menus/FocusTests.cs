@@ -148,7 +148,7 @@ public class FocusTests
         using var rig = new MenuRig(store =>
         {
             for (var n = 1; n <= 224; n++)
-                foreach (var key in new[] { StoreKeys.LevelKey(n), StoreKeys.IntermediateKey(n), StoreKeys.StarKey(n, LevelNumbers.Hard) })
+                foreach (var key in new[] { StoreKeys.LevelKey(n), StoreKeys.IntermediateKey(n), StoreKeys.StarKey(n, Mode.Hard.Letter) })
                     store.SetInt(key, 1);
         });
         Global.world = world;
