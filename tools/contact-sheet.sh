@@ -18,7 +18,7 @@ shoot() {
   xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --scene "$scene" --frames 150 --no-ads \
     --screenshot "$work/$scene.png" --data-dir "$work/data-$scene" >/dev/null 2>&1 || echo "$scene did not run" >&2
   [ -f "$work/$scene.png" ] && convert "$work/$scene.png" -resize 384x216 -background white -gravity north \
-    -splice 0x22 -pointsize 18 -annotate +0+2 "$scene" "$work/tile-$(printf %04d "${scene##*[A-Z_]}").png"
+    -splice 0x22 -font DejaVu-Sans -pointsize 18 -annotate +0+2 "$scene" "$work/tile-$(printf %04d "${scene##*[A-Z_]}").png"
 }
 export -f shoot
 export game work

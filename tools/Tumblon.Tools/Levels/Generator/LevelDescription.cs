@@ -53,6 +53,9 @@ public sealed record LevelDescription
     /// <summary>Balloons drifting up beside the structure: popping one loses the level.</summary>
     public int Balloons { get; init; }
 
+    /// <summary>Far clouds that trail the camera at a fraction of its move, for depth when it follows a ball afar.</summary>
+    public bool Parallax { get; init; }
+
     public int Seed { get; init; }
 
     /// <summary>A line that heads the generated file, saying what the level is about.</summary>

@@ -19,6 +19,9 @@ public sealed class LevelGenerator(TemplateSizes sizes)
     /// </summary>
     public const float FarRight = 20f;
 
+    /// <summary>Half the width of the level frame's pond.</summary>
+    private const float PondHalfWidth = 2.5f;
+
     private static readonly string[] BottleSprites = ["bottles/green", "bottles/red", "bottles/blue", "bottles/brown", "bottles/purple"];
     private static readonly string[] BalloonTemplates = ["Balloon", "BalloonBlue", "BalloonYellow", "BalloonPink", "BalloonGreen"];
 
@@ -30,10 +33,18 @@ public sealed class LevelGenerator(TemplateSizes sizes)
         var random = new Random(d.Seed);
         var b = new StructureBuilder(sizes);
         float x0;
+        // The pond lies just behind the structure, where what is knocked off lands: with parts, behind the first.
+        float? pond = null;
         if (d.Parts is { Count: > 0 } parts)
         {
-            PlaceParts(b, parts, random);
+            var placed = PlaceParts(b, parts, random);
             x0 = 0f;
+            if (d.Water)
+            {
+                pond = placed[0].Right + 2.7f;
+                if (placed.Skip(1).Any(p => p.Left < pond + PondHalfWidth && p.Right > pond - PondHalfWidth))
+                    throw new ArgumentException($"the pond behind part 1 (x {pond - PondHalfWidth:0.##} to {pond + PondHalfWidth:0.##}) lies under another part");
+            }
         }
         else
         {
@@ -60,8 +71,7 @@ public sealed class LevelGenerator(TemplateSizes sizes)
             $"      \"Game Manager\": {{ \"components\": {{ \"GameManager\": {{ \"target\": {d.TargetOrAll}, \"currentLevel\": {d.Level} }} }} }}",
         };
         if (d.Look != "forest") overrides.Add($"      \"Backdrop\": {{ \"components\": {{ \"WorldLook\": {{ \"world\": \"{d.Look}\" }} }} }}");
-        // The pond lies just behind the structure, where what is knocked off lands.
-        if (d.Water) overrides.Add($"      \"Water\": {{ \"active\": true, \"position\": [{F(MathF.Min(14f, x0 + right + 2.7f))}, -3.55] }}");
+        if (d.Water) overrides.Add($"      \"Water\": {{ \"active\": true, \"position\": [{F(pond ?? MathF.Min(14f, x0 + right + 2.7f))}, -3.55] }}");
         text.Append(string.Join(",\n", overrides)).Append(" } },\n\n");
         text.Append($"    {{ \"template\": \"Balls{d.Balls}\" }},\n\n");
 
@@ -73,6 +83,7 @@ public sealed class LevelGenerator(TemplateSizes sizes)
         text.Append(string.Join(",\n", lines)).Append("\n    ] }");
 
         if (d.Balloons > 0) text.Append(",\n\n").Append(Balloons(d, random, x0 + left, x0 + right));
+        if (d.Parallax) text.Append(",\n\n").Append(ParallaxLayers);
         text.Append("\n  ]\n}\n");
         return text.ToString();
     }
@@ -81,7 +92,7 @@ public sealed class LevelGenerator(TemplateSizes sizes)
     /// Builds each part centred on its "at", its pieces named after it; refuses parts that overlap or reach past
     /// the field.
     /// </summary>
-    private void PlaceParts(StructureBuilder b, IReadOnlyList<StructurePart> parts, Random random)
+    private List<(float Left, float Right)> PlaceParts(StructureBuilder b, IReadOnlyList<StructurePart> parts, Random random)
     {
         var placed = new List<(float Left, float Right)>();
         for (var i = 0; i < parts.Count; i++)
@@ -99,7 +110,15 @@ public sealed class LevelGenerator(TemplateSizes sizes)
             placed.Add((left, right));
             b.Merge(pb, dx, parts.Count > 1 ? $"{Capital(part.Kind)} {i + 1} " : "");
         }
+        return placed;
     }
+
+    /// <summary>Two cloud layers high in the sky, the farther trailing the camera more slowly.</summary>
+    private const string ParallaxLayers =
+        "    { \"template\": \"ParallaxLayer\", \"name\": \"Far Clouds\", \"position\": [6, 5.2], "
+        + "\"components\": { \"SpriteRenderer\": { \"Sprite\": \"world/clouds/cloud_3\" }, \"ParallaxScroll\": { \"parallaxFactor\": 4 } } },\n"
+        + "    { \"template\": \"ParallaxLayer\", \"name\": \"Near Clouds\", \"position\": [-2, 4.4], "
+        + "\"components\": { \"SpriteRenderer\": { \"Sprite\": \"world/clouds/cloud_2\" }, \"ParallaxScroll\": { \"parallaxFactor\": 2 } } }";
 
     private static string Placement(Piece p)
     {

@@ -120,19 +120,19 @@ public static class StructureKinds
             for (var i = 0; i < d.Width; i++) top = b.Room(material(s), $"Storey {s + 1} Room {i + 1}", centre(i, d.Width, span(s) + Gap), level);
             level = top;
         }
+        // The gable: three blocks side by side, a wide block on them, a block at the ridge, each row centred on the
+        // one below so that nothing rests off balance and creeps.
         var (block, _) = StructureBuilder.Templates(material(d.Storeys));
         var blockWidth = sizes.Of(block).Width;
+        // Only wood has a wide block; in stone or ice the gable is one block like the ridge.
+        var gable = block == "WoodBlock" ? "WoodBlockWide" : block;
         for (var i = 0; i < d.Width; i++)
         {
-            // Three blocks, two on their joints, one at the ridge: the roof covers the room's roof plank.
             var x = centre(i, d.Width, step);
-            var row = level;
-            for (var n = 3; n >= 1; n--)
-            {
-                var top = row;
-                for (var k = 0; k < n; k++) top = b.Add(block, $"Roof {i + 1} Row {4 - n} Block {k + 1}", x + (k - (n - 1) / 2f) * (blockWidth + 0.1f), row).Top;
-                row = top;
-            }
+            var eaves = level;
+            foreach (var k in new[] { -1, 0, 1 }) eaves = b.Add(block, $"Roof {i + 1} Eaves {k + 2}", x + k * (blockWidth + 0.02f), level).Top;
+            var ridge = b.Add(gable, $"Roof {i + 1} Gable", x, eaves).Top;
+            b.Add(block, $"Roof {i + 1} Ridge", x, ridge);
         }
         // The roof planks under the gable no longer hold bottles.
         b.Surfaces.RemoveAll(s => s.Top >= level - 1e-3f);
