@@ -30,7 +30,7 @@ public sealed class GeneratorTests : IDisposable
         """{ "level": 53, "bottles": 5, "seed": 13, "parts": [ { "kind": "castle", "width": 2, "storeys": 2, "material": ["stone"], "at": 12 } ] }""",
         """{ "level": 54, "kind": "crates", "width": 2, "storeys": 3, "bottles": 2, "seed": 14 }""",
         """{ "level": 55, "kind": "dominoes", "width": 1, "storeys": 2, "bottles": 1, "seed": 15 }""",
-        """{ "level": 56, "bottles": 7, "seed": 16, "parts": [ { "kind": "house", "width": 2, "storeys": 1, "at": 3.5 }, { "kind": "pyramid", "width": 3, "storeys": 3, "material": ["stone", "wood"], "at": 10 }, { "kind": "tower", "width": 1, "storeys": 3, "at": 16 } ] }""",
+        """{ "level": 56, "bottles": 7, "seed": 16, "water": true, "parallax": true, "parts": [ { "kind": "house", "width": 2, "storeys": 1, "at": 3.5 }, { "kind": "pyramid", "width": 2, "storeys": 2, "material": ["stone", "wood"], "at": 13.2 }, { "kind": "tower", "width": 1, "storeys": 2, "at": 18 } ] }""",
     };
 
     [Theory]
@@ -68,6 +68,7 @@ public sealed class GeneratorTests : IDisposable
         { """{ "level": 51, "parts": [ { "kind": "tower", "at": 3 }, { "kind": "house" } ] }""", "every part needs \"at\"" },
         { """{ "level": 51, "parts": [ { "kind": "tower", "at": 3 }, { "kind": "house", "at": 4 } ] }""", "part 2 (house) overlaps part 1" },
         { """{ "level": 51, "parts": [ { "kind": "bridge", "width": 3, "at": 19 } ] }""", "parts stand between 0.8 and 20" },
+        { """{ "level": 51, "water": true, "parts": [ { "kind": "tower", "at": 3 }, { "kind": "tower", "at": 7 } ] }""", "lies under another part" },
         { """{ "level": 51, "kind": "tower", "width": 1, "storeys": 1, "bottles": 6 }""", "has room for 2 bottle(s), not 6" },
         { """{ "level": 51, "scene": "LEVEL52" }""", "not a level scene name ending in 51" },
     };
