@@ -26,6 +26,11 @@ public sealed class GeneratorTests : IDisposable
         """{ "level": 47, "kind": "moving", "width": 2, "bottles": 2, "seed": 9 }""",
         """{ "level": 48, "kind": "floating", "width": 2, "storeys": 2, "bottles": 3, "balloons": 3, "seed": 10 }""",
         """{ "level": 49, "kind": "table", "width": 2, "storeys": 2, "material": ["stone"], "bottles": 3, "look": "desert", "seed": 11 }""",
+        """{ "level": 52, "kind": "tower", "width": 3, "storeys": 2, "bottles": 5, "seed": 12 }""",
+        """{ "level": 53, "bottles": 5, "seed": 13, "parts": [ { "kind": "castle", "width": 2, "storeys": 2, "material": ["stone"], "at": 12 } ] }""",
+        """{ "level": 54, "kind": "crates", "width": 2, "storeys": 3, "bottles": 2, "seed": 14 }""",
+        """{ "level": 55, "kind": "dominoes", "width": 1, "storeys": 2, "bottles": 1, "seed": 15 }""",
+        """{ "level": 56, "bottles": 7, "seed": 16, "water": true, "parallax": true, "parts": [ { "kind": "house", "width": 2, "storeys": 1, "at": 3.5 }, { "kind": "pyramid", "width": 2, "storeys": 2, "material": ["stone", "wood"], "at": 13.2 }, { "kind": "tower", "width": 1, "storeys": 2, "at": 18 } ] }""",
     };
 
     [Theory]
@@ -55,11 +60,15 @@ public sealed class GeneratorTests : IDisposable
 
     public static TheoryData<string, string> Faulty => new()
     {
-        { """{ "level": 51, "kind": "castle" }""", "kind 'castle' is none of" },
+        { """{ "level": 51, "kind": "keep" }""", "kind 'keep' is none of" },
         { """{ "level": 51, "bottles": 2, "target": 3 }""", "target 3 must be 1 to the 2 bottle(s)" },
         { """{ "level": 51, "material": ["gold"] }""", "material 'gold' is none of" },
         { """{ "level": 51, "kind": "table", "width": 3 }""", "units wide; at most" },
         { """{ "level": 51, "kind": "tower", "storeys": 4 }""", "storeys must be 1 to 3" },
+        { """{ "level": 51, "parts": [ { "kind": "tower", "at": 3 }, { "kind": "house" } ] }""", "every part needs \"at\"" },
+        { """{ "level": 51, "parts": [ { "kind": "tower", "at": 3 }, { "kind": "house", "at": 4 } ] }""", "part 2 (house) overlaps part 1" },
+        { """{ "level": 51, "parts": [ { "kind": "bridge", "width": 3, "at": 19 } ] }""", "parts stand between 0.8 and 20" },
+        { """{ "level": 51, "water": true, "parts": [ { "kind": "tower", "at": 3 }, { "kind": "tower", "at": 7 } ] }""", "lies under another part" },
         { """{ "level": 51, "kind": "tower", "width": 1, "storeys": 1, "bottles": 6 }""", "has room for 2 bottle(s), not 6" },
         { """{ "level": 51, "scene": "LEVEL52" }""", "not a level scene name ending in 51" },
     };

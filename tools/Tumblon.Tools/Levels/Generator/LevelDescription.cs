@@ -10,7 +10,7 @@ namespace Tumblon.Tools.Levels.Generator;
 /// </summary>
 public sealed record LevelDescription
 {
-    public static readonly string[] Kinds = ["tower", "table", "house", "bridge", "pyramid", "fortress", "ledges", "floating", "moving"];
+    public static readonly string[] Kinds = ["tower", "table", "house", "bridge", "pyramid", "fortress", "castle", "crates", "dominoes", "ledges", "floating", "moving"];
     public static readonly string[] Materials = ["wood", "stone", "ice"];
     public static readonly string[] Looks = ["forest", "desert", "snow"];
 
@@ -33,6 +33,12 @@ public sealed record LevelDescription
 
     public int Bottles { get; init; } = 1;
 
+    /// <summary>
+    /// Structures spread over the field, each at its own place; when set, they stand in place of the one structure
+    /// the kind, width, storeys and material above describe.
+    /// </summary>
+    public IReadOnlyList<StructurePart>? Parts { get; init; }
+
     /// <summary>Bottles that must be down to win; all of them unless set.</summary>
     public int? Target { get; init; }
 
@@ -47,10 +53,17 @@ public sealed record LevelDescription
     /// <summary>Balloons drifting up beside the structure: popping one loses the level.</summary>
     public int Balloons { get; init; }
 
+    /// <summary>Far clouds that trail the camera at a fraction of its move, for depth when it follows a ball afar.</summary>
+    public bool Parallax { get; init; }
+
     public int Seed { get; init; }
 
     /// <summary>A line that heads the generated file, saying what the level is about.</summary>
     public string? Note { get; init; }
+
+    /// <summary>The structures to build: the parts, or the one structure of the description's own fields.</summary>
+    [JsonIgnore]
+    public IReadOnlyList<StructurePart> StructureParts => Parts is { Count: > 0 } parts ? parts : [new StructurePart { Kind = Kind, Width = Width, Storeys = Storeys, Material = Material }];
 
     [JsonIgnore] public string SceneName => Scene ?? $"LEVEL{Level}";
 
@@ -60,14 +73,10 @@ public sealed record LevelDescription
     public IEnumerable<string> Problems()
     {
         if (Level < 1) yield return "level must be 1 or more";
+        if (Parts is { Count: > 0 } && Parts.Any(p => p.At is null)) yield return "every part needs \"at\", the x its centre stands at";
         if (Scene is not null && (!LevelCheck.IsLevel(Scene) || LevelCheck.Number(Scene) != Level))
             yield return $"scene '{Scene}' is not a level scene name ending in {Level}";
-        if (!Kinds.Contains(Kind)) yield return $"kind '{Kind}' is none of {string.Join(", ", Kinds)}";
-        if (Width is < 1 or > 4) yield return "width must be 1 to 4";
-        // Four storeys of loose pieces creep apart in the physics within ten seconds: three is the tallest that stands.
-        if (Storeys is < 1 or > 3) yield return "storeys must be 1 to 3";
-        if (Material.Count == 0) yield return "material needs at least one of wood, stone, ice";
-        foreach (var m in Material.Where(m => !Materials.Contains(m))) yield return $"material '{m}' is none of {string.Join(", ", Materials)}";
+        foreach (var problem in StructureParts.SelectMany(p => p.Problems())) yield return problem;
         if (Bottles is < 1 or > 12) yield return "bottles must be 1 to 12";
         if (Target is { } t && (t < 1 || t > Bottles)) yield return $"target {t} must be 1 to the {Bottles} bottle(s)";
         if (Balls is < 1 or > 5) yield return "balls must be 1 to 5";

@@ -40,6 +40,17 @@ public sealed class StructureBuilder(TemplateSizes sizes)
         return piece;
     }
 
+    /// <summary>
+    /// Takes in the pieces, surfaces and reserved room of another structure, moved <paramref name="dx"/> sideways
+    /// and its pieces' names led by <paramref name="prefix"/>.
+    /// </summary>
+    public void Merge(StructureBuilder part, float dx, string prefix)
+    {
+        Pieces.AddRange(part.Pieces.Select(p => p with { Name = prefix + p.Name, X = p.X + dx }));
+        Surfaces.AddRange(part.Surfaces.Select(s => new Surface(s.Left + dx, s.Right + dx, s.Top)));
+        Reserved.AddRange(part.Reserved.Select(r => (r.Left + dx, r.Bottom, r.Right + dx, r.Top)));
+    }
+
     /// <summary>A column of <paramref name="count"/> blocks; the height of its top.</summary>
     public float Column(string block, string name, float x, float bottom, int count)
     {
