@@ -88,7 +88,7 @@ public sealed class ShippedLevelsTests
                 failures.Add($"{level}: did not run: {errors}");
                 return;
             }
-            foreach (var problem in result.Faults.Concat(result.Moved)) failures.Add($"{level}: {problem}");
+            foreach (var problem in result.Faults.Concat(result.Unseen).Concat(result.Moved)) failures.Add($"{level}: {problem}");
             if (Files.ReadReport(level) is { Won: true } report && (!result.Window.Won || result.Window.Stars != report.Stars))
                 failures.Add($"{level}: on the window's frames the script gave {result.Window}, the report says {report.Stars} star(s)");
         });
