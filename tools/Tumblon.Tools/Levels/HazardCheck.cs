@@ -60,7 +60,8 @@ public static class HazardCheck
             if (gap > EdgeMargin)
                 unseen.Add(Say($"a bottle {edge.Way} is out of the playfield {gap:0.##} units past every view shown before the first throw"));
         }
-        return unseen;
+        var rest = views[^1];
+        return [.. unseen.Select(u => Say($"{u} (the resting view spans x {rest.Min.X:0.##} to {rest.Max.X:0.##}, y {rest.Min.Y:0.##} to {rest.Max.Y:0.##})"))];
     }
 
     /// <summary>

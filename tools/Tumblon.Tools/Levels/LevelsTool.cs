@@ -291,7 +291,7 @@ public sealed class LevelsTool : ITool
             if (pending.Count > 0 && attempt + 1 < options.Tries) Console.WriteLine($"{pending.Count} level(s) built again from the next seed");
         }
         var failed = reports.Values.Count(r => !r.Passed);
-        Console.WriteLine($"{reports.Count} level(s) generated and checked, {failed} failed{(unbuilt > 0 ? $", {unbuilt} could not be built" : "")}; scripts and reports in {files.Root}");
+        Console.WriteLine($"{reports.Count} level(s) generated and checked, {failed} failed{(unbuilt > 0 ? $", {unbuilt} not built or not written" : "")}; scripts and reports in {files.Root}");
         return failed == 0 && unbuilt == 0 ? 0 : 1;
     }
 
