@@ -9,7 +9,7 @@ namespace Tumblon.Tools.Tests.Levels;
 /// <summary>
 /// Every level scene shipped in assets/scenes: its stored winning script wins it when the game itself replays the
 /// script (`Tumblon --headless --input`, one process per level, all at once) and on the window's frames, and it
-/// stands with no throw.
+/// stands with no throw with every hazard in sight.
 /// </summary>
 public sealed class ShippedLevelsTests
 {
@@ -77,7 +77,7 @@ public sealed class ShippedLevelsTests
     }
 
     [Fact]
-    public void Every_level_is_set_up_as_the_game_expects_stands_for_ten_seconds_and_its_script_wins_on_the_window_s_frames()
+    public void Every_level_is_set_up_as_the_game_expects_stands_with_its_hazards_in_sight_and_its_script_wins_on_the_window_s_frames()
     {
         var failures = new ConcurrentBag<string>();
         Parallel.ForEach(ShippedLevels(), level =>
