@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tumblon.Game.Core;
+using Tumblon.Game.Play.Camera;
 using Tumblon.Game.Play.Pieces;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.Physics;
@@ -8,10 +9,12 @@ using Tumblon.Platform.Physics;
 namespace Tumblon.Tools.Levels;
 
 /// <summary>
-/// Whether the player can see what loses a level before throwing: a pond must show in a view the camera shows before
-/// the first throw (the opening's pan or the resting view), enough of it to read as water; an invisible loss — a
-/// kill zone, or a line past which a bottle is out of the playfield — must begin where the bottle has just left such
-/// a view, not screens beyond it.
+/// Whether the player can see what loses a level: a pond must show in a view the camera shows before the first throw
+/// (the opening's pan or the resting view), enough of it to read as water; a kill zone must begin where a bottle has
+/// just left such a view, not screens beyond it. A line past which the game counts a bottle out of the playfield is
+/// met only once a throw drives bottles there, while the camera follows the ball: it must lie within the same margin
+/// of a view shown before the first throw or along the camera's follow range. It is looked for in the directions a
+/// throw drives things (on to the right, up, down), not back behind the slingshot.
 /// </summary>
 public static class HazardCheck
 {
@@ -54,11 +57,12 @@ public static class HazardCheck
                 unseen.Add(Say($"the kill zone {zone.Object.Path} begins {gap:0.##} units past every view shown before the first throw"));
         }
         // Below the ground, as with the net, a bottle gets only through a gap the player sees.
+        var followed = views.Concat(FollowRange(session)).ToList();
         foreach (var edge in Edges(session).Where(e => e.Point.Y >= groundTop))
         {
-            var gap = views.Min(v => Distance(edge.Point, edge.Point, v.Min, v.Max));
+            var gap = followed.Min(v => Distance(edge.Point, edge.Point, v.Min, v.Max));
             if (gap > EdgeMargin)
-                unseen.Add(Say($"a bottle {edge.Way} is out of the playfield {gap:0.##} units past every view shown before the first throw"));
+                unseen.Add(Say($"a bottle {edge.Way} is out of the playfield {gap:0.##} units past every view the camera shows"));
         }
         var rest = views[^1];
         return [.. unseen.Select(u => Say($"{u} (the resting view spans x {rest.Min.X:0.##} to {rest.Max.X:0.##}, y {rest.Min.Y:0.##} to {rest.Max.Y:0.##})"))];
@@ -73,7 +77,7 @@ public static class HazardCheck
         var rest = session.SeenViews[^1];
         var middle = (rest.Min + rest.Max) / 2f;
         var names = session.Engine.Scene.FindAllWithTag(Tags.Bottle).Select(b => b.Name).Distinct().ToList();
-        foreach (var (way, step) in new[] { ("going up", Vector2.UnitY), ("going down", -Vector2.UnitY), ("going left", -Vector2.UnitX), ("going right", Vector2.UnitX) })
+        foreach (var (way, step) in new[] { ("going up", Vector2.UnitY), ("going down", -Vector2.UnitY), ("going right", Vector2.UnitX) })
         {
             Vector2? first = null;
             foreach (var name in names)
@@ -86,6 +90,15 @@ public static class HazardCheck
                 }
             if (first is { } point) yield return (way, point);
         }
+    }
+
+    /// <summary>The resting view slid over the camera's follow range: what the player sees while a ball flies.</summary>
+    private static IEnumerable<(Vector2 Min, Vector2 Max)> FollowRange(LevelSession session)
+    {
+        if (session.Engine.Scene.FindFirst<CameraFollow>() is not { } follow) yield break;
+        var rest = session.SeenViews[^1];
+        var centre = (rest.Min.X + rest.Max.X) / 2f;
+        yield return (rest.Min with { X = rest.Min.X - centre + follow.minCameraX }, rest.Max with { X = rest.Max.X - centre + follow.maxCameraX });
     }
 
     /// <summary>A box collider's area in the world (the hazards stand unturned).</summary>
