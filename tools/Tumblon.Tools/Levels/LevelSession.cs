@@ -280,7 +280,7 @@ public sealed class LevelSession : IDisposable
         if (camera is null) return;
         var position = camera.Transform.Position;
         _stillFrames = position == _cameraPosition && camera.OrthographicSize == _cameraSize ? _stillFrames + 1 : 0;
-        if ((_stillFrames == 0 || _seenViews.Count == 0) && _events.Count == 0) _seenViews.Add(camera.VisibleArea);
+        if ((_stillFrames == 0 || _seenViews.Count == 0) && Thrown == 0) _seenViews.Add(camera.VisibleArea);
         _cameraPosition = position;
         _cameraSize = camera.OrthographicSize;
     }
