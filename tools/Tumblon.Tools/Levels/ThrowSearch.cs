@@ -80,11 +80,19 @@ public sealed class ThrowSearch(PlayCache games, int balls)
         return new SearchResult(closest?.Result ?? games.Play([]), [], games.Games);
     }
 
-    /// <summary>The plan's grid neighbours (angle and pull one step either way) that downed as many bottles.</summary>
+    /// <summary>
+    /// Whether the plan's grid neighbours (angle and pull one step either way, where the grid has them) downed as many
+    /// bottles: a throw kept for the next round is not refined again, so it should not sit on the edge of its range.
+    /// </summary>
     private bool Steady(Throw[] plan, int down)
     {
         var step = Angles[1] - Angles[0];
-        return new[] { -step, step }.All(d => games.Known([.. plan[..^1], plan[^1].Turned(d)]) is { } r && r.BottlesDown == down);
+        var last = plan[^1];
+        var p = Array.IndexOf(Pulls, last.Pull);
+        List<Throw> neighbours = [last.Turned(-step), last.Turned(step)];
+        if (p > 0) neighbours.Add(last with { Pull = Pulls[p - 1] });
+        if (p >= 0 && p + 1 < Pulls.Length) neighbours.Add(last with { Pull = Pulls[p + 1] });
+        return neighbours.All(n => games.Known([.. plan[..^1], n]) is { } r && r.BottlesDown == down);
     }
 
     /// <summary>The plan with its last throw moved over the finer steps, the plan itself left out.</summary>
