@@ -65,7 +65,7 @@ public sealed class CheckerTests : IDisposable
     [MemberData(nameof(Unstable))]
     public void The_no_throw_run_names_what_falls_or_is_counted_by_itself(string name, string pieces, string expected)
     {
-        var moved = StabilityCheck.Run(_levels.Level(name, pieces), _levels.Folders);
+        var moved = StabilityCheck.Run(_levels.Level(name, pieces), _levels.Folders).Moved;
 
         Assert.Contains(moved, m => m.Contains(expected, StringComparison.Ordinal));
     }
@@ -79,7 +79,7 @@ public sealed class CheckerTests : IDisposable
             { "template": "WoodPlank", "name": "Shelf", "position": [3, -2.375] }
             """);
 
-        Assert.Empty(StabilityCheck.Run(level, _levels.Folders));
+        Assert.Empty(StabilityCheck.Run(level, _levels.Folders).Moved);
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public sealed class GeneratorTests : IDisposable
         var d = Read(json);
         var level = _levels.Scene(d.SceneName, _generator.Generate(d));
 
-        Assert.Empty(StabilityCheck.Run(level, _levels.Folders));
+        Assert.Empty(StabilityCheck.Run(level, _levels.Folders).Moved);
         var report = LevelCheck.Inspect(level, _levels.Folders);
         Assert.Empty(report.Faults);
         Assert.Equal(d.Bottles, report.Target);
@@ -94,5 +94,52 @@ public sealed class GeneratorTests : IDisposable
         Assert.Equal([("tower", "desert", 2), ("tower", "snow", 3)], list.Select(d => (d.Kind, d.Look, d.Bottles)));
         var ex = Assert.Throws<JsonException>(() => LevelDescription.ReadFile("""[ { "level": 62, "bottle": 2 } ]"""));
         Assert.Contains("bottle", ex.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Generate_refuses_to_overwrite_a_scene_another_entry_or_a_hand_wrote_and_rewrites_its_own()
+    {
+        using var into = new Platform.Tests.Store.TempFolder();
+        var file = Path.Combine(into.Path, "LEVEL60.json");
+        int Generate(string entries, params string[] more)
+        {
+            var descriptions = Path.Combine(into.Path, "descriptions.json");
+            File.WriteAllText(descriptions, $"[{entries}]");
+            return new LevelsTool().Run(["generate", descriptions, "--into", into.Path, "--no-check", .. more]);
+        }
+        const string tower = """{ "level": 60, "scene": "LEVEL60", "kind": "tower", "bottles": 2, "seed": 1 }""";
+        const string table = """{ "level": 60, "scene": "LEVEL60", "kind": "table", "width": 2, "bottles": 2, "seed": 1 }""";
+
+        Assert.Equal(0, Generate(tower));
+        var written = File.ReadAllText(file);
+        // The same entry again, with the next seed a failed proof moves on to: its own scene, rewritten.
+        Assert.Equal(0, Generate(tower.Replace("\"seed\": 1", "\"seed\": 2")));
+        Assert.NotEqual(written, File.ReadAllText(file));
+        written = File.ReadAllText(file);
+        // Another entry for the same scene, and an entry that names no scene, write nothing.
+        Assert.Equal(1, Generate(table));
+        Assert.Equal(written, File.ReadAllText(file));
+        Assert.Equal(1, Generate("""{ "level": 61, "kind": "tower" }"""));
+        Assert.False(File.Exists(Path.Combine(into.Path, "LEVEL61.json")));
+        // A scene made by hand is not the generator's to replace, unless told.
+        File.WriteAllText(file, "{ \"objects\": [] }");
+        Assert.Equal(1, Generate(tower));
+        Assert.Equal("{ \"objects\": [] }", File.ReadAllText(file));
+        Assert.Equal(0, Generate(table, "--overwrite"));
+        Assert.Equal("table", Provenance.Read(File.ReadAllText(file))!.Kind);
+    }
+
+    [Fact]
+    public void A_generated_scene_renumbered_or_re_dressed_by_hand_has_a_stale_generator_line()
+    {
+        var d = Read("""{ "level": 62, "scene": "LEVEL62", "kind": "tower", "bottles": 1, "look": "snow", "seed": 2 }""");
+        var text = _generator.Generate(d);
+        var moved = _levels.Scene("LEVEL63", text.Replace("\"currentLevel\": 62", "\"currentLevel\": 63").Replace("\"world\": \"snow\"", "\"world\": \"desert\""));
+
+        Assert.Empty(LevelCheck.Inspect(_levels.Scene("LEVEL62", text), _levels.Folders).Faults);
+        var faults = LevelCheck.Inspect(moved, _levels.Folders).Faults;
+        Assert.Contains(faults, f => f.Contains("generated as LEVEL62", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.Contains("generated as level 62, but it is level 63", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.Contains("the snow look, but it wears the desert look", StringComparison.Ordinal));
     }
 }

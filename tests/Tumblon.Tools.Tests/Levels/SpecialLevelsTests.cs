@@ -21,7 +21,7 @@ public sealed class SpecialLevelsTests : IDisposable
             { "template": "Glider", "name": "Side", "position": [4, 1],
               "children": [ { "template": "Bottle", "name": "Rider", "position": [0, 0.735] } ] }
             """);
-        Assert.Empty(StabilityCheck.Run(riding, _levels.Folders));
+        Assert.Empty(StabilityCheck.Run(riding, _levels.Folders).Moved);
 
         var spun = _levels.Level("Spun", """
             { "template": "Rotor", "position": [4, 0] },
@@ -29,7 +29,7 @@ public sealed class SpecialLevelsTests : IDisposable
             { "template": "Bottle", "name": "Bottle", "position": [9, 4.735] },
             { "template": "WoodPlankShort", "name": "Passenger", "position": [4.6, 0.26] }
             """);
-        Assert.Contains(StabilityCheck.Run(spun, _levels.Folders), m => m.Contains("Passenger"));
+        Assert.Contains(StabilityCheck.Run(spun, _levels.Folders).Moved, m => m.Contains("Passenger"));
     }
 
     [Fact]
@@ -43,7 +43,7 @@ public sealed class SpecialLevelsTests : IDisposable
             { "template": "StoneLedge", "name": "Ledge", "position": [9, 0] },
             { "template": "Bottle", "name": "Bottle", "position": [9, 0.735] }
             """);
-        Assert.Empty(StabilityCheck.Run(clear, _levels.Folders));
+        Assert.Empty(StabilityCheck.Run(clear, _levels.Folders).Moved);
 
         // A swing that sweeps into a bottle on a ledge still moves it: that is a level falling by itself.
         var struck = _levels.Level("Struck", """
@@ -51,7 +51,7 @@ public sealed class SpecialLevelsTests : IDisposable
             { "template": "Bottle", "name": "Bottle", "position": [6, -0.065] },
             { "template": "Swing", "position": [5, 2] }
             """);
-        Assert.Contains(StabilityCheck.Run(struck, _levels.Folders), m => m.Contains("Bottle"));
+        Assert.Contains(StabilityCheck.Run(struck, _levels.Folders).Moved, m => m.Contains("Bottle"));
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public sealed class SpecialLevelsTests : IDisposable
               { "template": "Bottle", "name": "Bottle", "position": [0, 1.11] } ] }
             """);
         Assert.Empty(LevelCheck.Inspect(level, _levels.Folders).Faults);
-        Assert.Empty(StabilityCheck.Run(level, _levels.Folders));
+        Assert.Empty(StabilityCheck.Run(level, _levels.Folders).Moved);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using Tumblon.Game.Core;
+using Tumblon.Game.Play.Camera;
 using Tumblon.Hosting;
+using Tumblon.Tools.Levels.Generator;
 using Tumblon.Platform.Input;
 
 namespace Tumblon.Tools.Levels;
@@ -26,7 +28,8 @@ public static class LevelCheck
         {
             report = Inspect(scene, sceneFolders);
             if (report.Faults.Count > 0) return (report, []);
-            report = report with { Moved = StabilityCheck.Run(scene, sceneFolders) };
+            var standing = StabilityCheck.Run(scene, sceneFolders);
+            report = report with { Moved = standing.Moved, Unseen = standing.Unseen };
         }
         catch (LaunchException ex)
         {
@@ -53,10 +56,15 @@ public static class LevelCheck
         }, best.Won ? best.Events : []);
     }
 
-    /// <summary>The stored plan played again with its robustness, or null when there is none or it no longer wins.</summary>
-    private static SearchResult? Prove(PlayCache games, IReadOnlyList<Throw>? plan)
+    /// <summary>
+    /// The stored plan played again with its robustness, or null when there is none or it no longer wins. A throw
+    /// stored at the pull's limit is tried just short of it, where its longer variant is a longer pull.
+    /// </summary>
+    private static SearchResult? Prove(PlayCache games, IReadOnlyList<Throw>? stored)
     {
-        if (plan is not { Count: > 0 } || games.Play(plan) is not { Won: true } result) return null;
+        if (stored is not { Count: > 0 }) return null;
+        Throw[] plan = [.. stored.Select(t => t with { Pull = MathF.Min(Robustness.MaxPull, t.Pull) })];
+        if (games.Play(plan) is not { Won: true } result) return null;
         // A plan won before its last throws (a lighter level, a throw that now downs more) keeps the throws it made.
         var made = plan.Take(result.Thrown).ToArray();
         return new SearchResult(games.Play(made), Robustness.Measure(games, made), games.Games);
@@ -94,6 +102,11 @@ public static class LevelCheck
         if (manager.birds.Count < 1) faults.Add("the level needs at least two balls tagged \"Bird\": the one whose name sorts last is the extra ball");
         if (Number(scene) is { } n && n != manager.currentLevel)
             faults.Add($"GameManager.currentLevel is {manager.currentLevel} but the scene is level {n}");
+        if (LevelFiles.SceneFile(scene, sceneFolders) is { } file)
+        {
+            var look = session.Engine.Scene.FindFirst<WorldLook>()?.world ?? WorldLook.Default;
+            faults.AddRange(Provenance.Problems(scene, File.ReadAllText(file), manager.currentLevel, look).Select(p => $"the scene's generator line is stale: {p}"));
+        }
         return new LevelReport
         {
             Level = scene,

@@ -19,11 +19,12 @@ public sealed class LevelFiles(string root)
     /// The fingerprint of the scene file <paramref name="level"/> is read from (an added folder wins over the assets),
     /// or null when there is no such file.
     /// </summary>
-    public static string? SceneHash(string level, IReadOnlyList<string> sceneFolders)
-    {
-        var file = sceneFolders.Reverse().Append(AssetPaths.Scenes).Select(f => Path.Combine(f, level + ".json")).FirstOrDefault(File.Exists);
-        return file is null ? null : Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(file)))[..16];
-    }
+    public static string? SceneHash(string level, IReadOnlyList<string> sceneFolders) =>
+        SceneFile(level, sceneFolders) is { } file ? Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(file)))[..16] : null;
+
+    /// <summary>The scene file <paramref name="level"/> is read from (an added folder wins over the assets), or null.</summary>
+    public static string? SceneFile(string level, IReadOnlyList<string> sceneFolders) =>
+        sceneFolders.Reverse().Append(AssetPaths.Scenes).Select(f => Path.Combine(f, level + ".json")).FirstOrDefault(File.Exists);
 
     public LevelReport? ReadReport(string level) =>
         File.Exists(Report(level)) ? LevelReport.FromJson(File.ReadAllText(Report(level))) : null;

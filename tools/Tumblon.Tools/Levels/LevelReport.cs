@@ -33,8 +33,11 @@ public sealed record LevelReport
     public int Rubies { get; init; }
     public IReadOnlyList<ThrowReport> Throws { get; init; } = [];
 
-    /// <summary>What fell or moved in 10 s without a throw.</summary>
+    /// <summary>What fell or moved in 10 s without a throw (180 s where pieces move).</summary>
     public IReadOnlyList<string> Moved { get; init; } = [];
+
+    /// <summary>Hazards that lose the level where no view before the first throw shows them.</summary>
+    public IReadOnlyList<string> Unseen { get; init; } = [];
 
     /// <summary>Faults of the level's set-up (no flow controller, a level number that is not the scene's, …).</summary>
     public IReadOnlyList<string> Faults { get; init; } = [];
@@ -46,8 +49,11 @@ public sealed record LevelReport
     /// <summary>Every throw of the win holds against a human hand's variations.</summary>
     [JsonIgnore] public bool Holds => Throws.All(t => t.Holds);
 
-    /// <summary>The level passes: won by its regular balls with throws that hold, standing still, and set up without faults.</summary>
-    [JsonIgnore] public bool Passed => Won && Holds && Stable && Faults.Count == 0;
+    /// <summary>
+    /// The level passes: won by its regular balls with throws that hold, standing still, every hazard in sight, and
+    /// set up without faults.
+    /// </summary>
+    [JsonIgnore] public bool Passed => Won && Holds && Stable && Unseen.Count == 0 && Faults.Count == 0;
 
     /// <summary>The winning plan, as the player makes it.</summary>
     [JsonIgnore] public IReadOnlyList<Throw> Plan => [.. Throws.Select(t => new Throw(t.Angle, t.Pull))];
@@ -67,12 +73,21 @@ public sealed record LevelReport
     }
 }
 
-/// <summary>One throw of the winning script: how many of its perturbed variants still win, and which do not.</summary>
+/// <summary>
+/// One throw of the winning script: how many of its perturbed variants still win with the later throws re-timed
+/// and pressed at their stored frames, the release window that wins every way, and which variants do not.
+/// </summary>
 public sealed record ThrowReport(float Angle, float Pull, int VariantsWon, int Variants, IReadOnlyList<string> Lost)
 {
-    public float Robustness => Variants == 0 ? 0f : (float)VariantsWon / Variants;
+    public int VariantsWonByClock { get; init; }
 
-    [JsonIgnore] public bool Holds => Robustness >= Levels.Robustness.Threshold;
+    /// <summary>Pixels each way around the release within which every release wins.</summary>
+    public float Window { get; init; }
 
-    public static ThrowReport Of(ThrowRobustness t) => new(t.Throw.Angle, t.Throw.Pull, t.Won, t.Tried, t.Lost);
+    public float Robustness => Variants == 0 ? 0f : (float)Math.Min(VariantsWon, VariantsWonByClock) / Variants;
+
+    [JsonIgnore] public bool Holds => Levels.Robustness.Holds(Pull, VariantsWon, VariantsWonByClock, Variants, Window);
+
+    public static ThrowReport Of(ThrowRobustness t) =>
+        new(t.Throw.Angle, t.Throw.Pull, t.Won, t.Tried, t.Lost) { VariantsWonByClock = t.WonByClock, Window = t.Window };
 }

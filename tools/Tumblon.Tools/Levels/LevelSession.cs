@@ -27,6 +27,7 @@ public sealed class LevelSession : IDisposable
     private long _lastEventFrame;
     private Vector3 _cameraPosition;
     private float _cameraSize;
+    private readonly List<(Vector2 Min, Vector2 Max)> _seenViews = [];
     private int _stillFrames;
     private readonly List<BalloonMove> _balloons;
     private readonly List<RigidBody> _bodies = [];
@@ -103,8 +104,20 @@ public sealed class LevelSession : IDisposable
     /// <summary>The level's flow controller, or null in a scene without one.</summary>
     public GameManager? Manager { get; }
 
-    /// <summary>The bottles down have reached the level's target: the game has decided the win.</summary>
-    public bool Won => Bonus is not null ? BonusOver : Manager is not null && Global.count >= Global.target && !BalloonPopped;
+    /// <summary>
+    /// The bottles down have reached the level's target and nothing since has undone it: no balloon popped and the
+    /// headline does not read that the level failed (a bottle in a pond, or out of the playfield, after the win).
+    /// </summary>
+    public bool Won => Bonus is not null ? BonusOver : Manager is not null && Global.count >= Global.target && !BalloonPopped && !Failed;
+
+    /// <summary>The headline reads that the level failed, whatever the counters say.</summary>
+    public bool Failed => Manager is { txt: { } headline } manager && headline.Value == manager.getLevelFailedText();
+
+    /// <summary>The end-of-level panel shows.</summary>
+    public bool PanelUp => Manager?.gameOverPanel is { ActiveSelf: true };
+
+    /// <summary>Every view the camera has shown before the first throw: the opening's pan and the resting view.</summary>
+    public IReadOnlyList<(Vector2 Min, Vector2 Max)> SeenViews => _seenViews;
 
     /// <summary>The bonus controller of a bonus level, which its clock ends (never a turn); null in other levels.</summary>
     public BonusManager? Bonus { get; }
@@ -126,7 +139,7 @@ public sealed class LevelSession : IDisposable
 
     public int BottlesDown => Global.count;
 
-    public bool Lost => Manager is not null && (GameManager.gameState == GameState.Lost || BalloonPopped);
+    public bool Lost => Manager is not null && (GameManager.gameState == GameState.Lost || BalloonPopped || Failed);
 
     /// <summary>A balloon level is lost the moment something pops one of its balloons.</summary>
     public bool BalloonPopped => _balloons.Exists(static b => b.Popped);
@@ -168,6 +181,17 @@ public sealed class LevelSession : IDisposable
         _loop.RunFrame(_path == FramePath.Window || _throwScripts.Count > 0 ? _hand : null);
         TrackCamera();
         RestingFrames = Moving() ? 0 : RestingFrames + 1;
+    }
+
+    /// <summary>
+    /// After the win, runs the game on until everything rests and the end-of-level panel shows (at most
+    /// <paramref name="maxFrames"/> frames), so that what the last throw still sets off — a ball that pops a
+    /// balloon, a bottle that rolls into a pond — is seen: such a win is none (<see cref="Won"/> turns false).
+    /// </summary>
+    public void WatchPastWin(int maxFrames)
+    {
+        var end = Frame + maxFrames;
+        while (Won && !(AtRest && PanelUp) && Frame < end) Step();
     }
 
     /// <summary>The checker's hand on the mouse: its throws and key presses, each at its frame.</summary>
@@ -256,6 +280,7 @@ public sealed class LevelSession : IDisposable
         if (camera is null) return;
         var position = camera.Transform.Position;
         _stillFrames = position == _cameraPosition && camera.OrthographicSize == _cameraSize ? _stillFrames + 1 : 0;
+        if ((_stillFrames == 0 || _seenViews.Count == 0) && Thrown == 0) _seenViews.Add(camera.VisibleArea);
         _cameraPosition = position;
         _cameraSize = camera.OrthographicSize;
     }

@@ -15,7 +15,7 @@ public sealed partial class LevelsTool : ITool
     public string Name => "levels";
 
     public string Summary =>
-        "level checker and generator: check [LEVEL...] | list | aim [LEVEL...] | curve | play LEVEL ANGLE PULL [ANGLE PULL...] | generate DESCRIPTIONS.json; options --svg FILE, --scenes DIR, --out DIR, --jobs N, --solve, --stale, --by-difficulty, --into DIR, --no-check, --tries N";
+        "level checker and generator: check [LEVEL...] | list | aim [LEVEL...] | curve | play LEVEL ANGLE PULL [ANGLE PULL...] | generate DESCRIPTIONS.json; options --svg FILE, --scenes DIR, --out DIR, --jobs N, --solve, --stale, --by-difficulty, --into DIR, --no-check, --tries N, --overwrite";
 
     public int Run(string[] args)
     {
@@ -58,6 +58,8 @@ public sealed partial class LevelsTool : ITool
         public string? Into { get; set; }
         public string? Svg { get; set; }
         public bool NoCheck { get; set; }
+        public bool NoStand { get; set; }
+        public bool Overwrite { get; set; }
         public int Tries { get; set; } = 1;
 
         public IEnumerable<string> SceneArgs => SceneFolders.SelectMany(f => new[] { "--scenes", f });
@@ -78,6 +80,8 @@ public sealed partial class LevelsTool : ITool
                     case "--stale": options.Stale = true; break;
                     case "--by-difficulty": options.ByDifficulty = true; break;
                     case "--no-check": options.NoCheck = true; break;
+                    case "--no-stand": options.NoStand = true; break;
+                    case "--overwrite": options.Overwrite = true; break;
                     case "--into" when value is not null: options.Into = Path.GetFullPath(value); i++; break;
                     case "--svg" when value is not null: options.Svg = Path.GetFullPath(value); i++; break;
                     case "--tries" when int.TryParse(value, CultureInfo.InvariantCulture, out var tries) && tries > 0: options.Tries = tries; i++; break;
@@ -125,7 +129,8 @@ public sealed partial class LevelsTool : ITool
             {
                 // The script must win when the game replays it in a process of its own, as `--headless --input` does,
                 // and on the window's frames.
-                var replay = ReplayInChild(level, script, options);
+                // The no-throw run is the check's own: the replay need not stand the level again.
+                var replay = ReplayInChild(level, script, options, standing: false);
                 foreach (var (path, outcome) in new[] { ("headless", replay?.Headless), ("in the window", replay?.Window) })
                     if (outcome is not { Won: true } || outcome.Stars != report.Stars || outcome.Rubies < report.Rubies)
                         report = report with { Faults = [.. report.Faults, $"replayed by the game {path}, the winning script {(outcome is null ? "did not run" : $"gave {outcome}")}"] };
@@ -181,11 +186,11 @@ public sealed partial class LevelsTool : ITool
         var stale = r.SceneHash != LevelFiles.SceneHash(level, options.SceneFolders) ? "  STALE: the scene changed since its check" : "";
         if (!r.Passed)
         {
-            var why = r.Faults.Concat(r.Moved).Append(r.Won ? "a throw does not hold" : "not won").First();
+            var why = r.Faults.Concat(r.Unseen).Concat(r.Moved).Append(r.Won ? "a throw does not hold" : "not won").First();
             return $"{level,-16} FAILED: {why}{stale}";
         }
         var rubies = r.Bonus ? $"{r.Rubies} rubies, " : "";
-        var throws = string.Join(" ", r.Throws.Select(t => $"{t.VariantsWon}/{t.Variants}"));
+        var throws = string.Join(" ", r.Throws.Select(t => $"{Math.Min(t.VariantsWon, t.VariantsWonByClock)}/{t.Variants}±{t.Window:0}"));
         return string.Create(CultureInfo.InvariantCulture,
             $"{level,-16} target {r.Target,2}  balls {r.Balls,2}  {rubies}{r.Stars} star(s) in {r.ThrowsUsed}  robustness {throws,-11} {r.Difficulty?.ToString() ?? "bonus level"}{(r.Aim is { } aim ? $"  {aim}" : "")}{stale}");
     }
@@ -195,7 +200,7 @@ public sealed partial class LevelsTool : ITool
         try
         {
             var script = options.Levels.Count == 2 ? Path.GetFullPath(options.Levels[1]) : null;
-            Console.WriteLine(ReplayResult.Replay(options.Levels[0], options.SceneFolders, script).ToJson());
+            Console.WriteLine(ReplayResult.Replay(options.Levels[0], options.SceneFolders, script, standing: !options.NoStand).ToJson());
             return 0;
         }
         catch (LaunchException ex)
@@ -205,9 +210,10 @@ public sealed partial class LevelsTool : ITool
         }
     }
 
-    private static ReplayResult? ReplayInChild(string level, string? script, Options options)
+    private static ReplayResult? ReplayInChild(string level, string? script, Options options, bool standing)
     {
-        var (_, output, errors) = ToolProcess.Run(["levels", "replay", level, .. script is null ? [] : new[] { script }, .. options.SceneArgs]);
+        var (_, output, errors) = ToolProcess.Run(["levels", "replay", level, .. script is null ? [] : new[] { script },
+            .. standing ? [] : new[] { "--no-stand" }, .. options.SceneArgs]);
         Relay(level, errors);
         return ReplayResult.FromJson(output);
     }
@@ -241,6 +247,7 @@ public sealed partial class LevelsTool : ITool
     /// Writes a scene for every description of the file (into the assets' scenes unless --into says otherwise), then
     /// proves the written levels with the checker, several at once, unless --no-check. With --tries N a level whose
     /// proof fails is built again from the next seed, up to N builds in all; its file names the seed that was used.
+    /// A scene that another entry wrote, or that was made by hand, is not overwritten unless --overwrite says so.
     /// </summary>
     private int Generate(Options options)
     {
@@ -256,8 +263,22 @@ public sealed partial class LevelsTool : ITool
         if (Path.GetFullPath(into) != Path.GetFullPath(AssetPaths.Scenes) && !options.SceneFolders.Contains(into)) options.SceneFolders.Add(into);
         var generator = new LevelGenerator(TemplateSizes.Assets);
         var files = new LevelFiles(options.Out);
-        var pending = descriptions;
         var unbuilt = 0;
+        var pending = new List<LevelDescription>();
+        foreach (var d in descriptions)
+        {
+            if (d.Scene is null)
+            {
+                Console.Error.WriteLine($"levels: the entry for level {d.Level} names no scene: say which one it writes (\"scene\": \"{d.SceneName}\")");
+                unbuilt++;
+            }
+            else if (!options.Overwrite && WrittenByAnother(Path.Combine(into, d.SceneName + ".json"), d) is { } why)
+            {
+                Console.Error.WriteLine($"levels: {d.SceneName} not written: {why} (--overwrite replaces it)");
+                unbuilt++;
+            }
+            else pending.Add(d);
+        }
         var reports = new Dictionary<string, LevelReport>(StringComparer.Ordinal);
         for (var attempt = 0; attempt < options.Tries && pending.Count > 0; attempt++)
         {
@@ -288,8 +309,27 @@ public sealed partial class LevelsTool : ITool
             if (pending.Count > 0 && attempt + 1 < options.Tries) Console.WriteLine($"{pending.Count} level(s) built again from the next seed");
         }
         var failed = reports.Values.Count(r => !r.Passed);
-        Console.WriteLine($"{reports.Count} level(s) generated and checked, {failed} failed{(unbuilt > 0 ? $", {unbuilt} could not be built" : "")}; scripts and reports in {files.Root}");
+        Console.WriteLine($"{reports.Count} level(s) generated and checked, {failed} failed{(unbuilt > 0 ? $", {unbuilt} not built or not written" : "")}; scripts and reports in {files.Root}");
         return failed == 0 && unbuilt == 0 ? 0 : 1;
+    }
+
+    /// <summary>Why <paramref name="file"/> is not the entry's to overwrite, or null when it is (or does not exist).</summary>
+    private static string? WrittenByAnother(string file, LevelDescription entry)
+    {
+        if (!File.Exists(file)) return null;
+        try
+        {
+            return Provenance.Read(File.ReadAllText(file)) switch
+            {
+                null => "the scene was made by hand",
+                { } d when !d.SameEntry(entry) => $"the scene was written by another entry: {d.ToJson()}",
+                _ => null,
+            };
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
+        {
+            return $"the scene cannot be read as a generated one ({ex.Message})";
+        }
     }
 
     // ---- shared -----------------------------------------------------------------------------------------------
@@ -326,10 +366,10 @@ public sealed partial class LevelsTool : ITool
         if (r.Faults.Count > 0 && !r.Won) return $"{r.Level,-9} FAILED: {string.Join("; ", r.Faults)}";
         var rubies = r.Rubies > 0 ? $"{r.Rubies} rubies, " : "";
         var outcome = r.Won
-            ? $"won, {rubies}{r.Stars} star(s), {r.ThrowsUsed} of {r.Balls} ball(s); {string.Join(", ", r.Throws.Select(t => $"{t.Angle:0.#}° {t.Pull:0.###} {t.VariantsWon}/{t.Variants}{(t.Holds ? "" : " FRAGILE")}"))}"
+            ? $"won, {rubies}{r.Stars} star(s), {r.ThrowsUsed} of {r.Balls} ball(s); {string.Join(", ", r.Throws.Select(t => $"{t.Angle:0.#}° {t.Pull:0.###} {t.VariantsWon}/{t.Variants} re-timed, {t.VariantsWonByClock}/{t.Variants} by the clock, ±{t.Window:0} px{(t.Holds ? "" : " FRAGILE")}"))}"
             : $"NOT WON with its {r.Balls} regular ball(s)";
         var verdict = r.Passed ? "ok" : "FAILED";
-        var faults = r.Faults.Count > 0 ? $"; {string.Join("; ", r.Faults)}" : "";
+        var faults = string.Concat(r.Faults.Concat(r.Unseen.Select(u => "UNSEEN: " + u)).Select(f => "; " + f));
         return string.Create(CultureInfo.InvariantCulture, $"{r.Level,-9} {verdict,-6} target {r.Target}: {outcome}; {Stands(r.Moved)}{faults}; {r.Difficulty?.ToString() ?? "bonus level"}{(r.Aim is { } aim ? $", {aim}" : "")} ({r.Games} games)");
     }
 

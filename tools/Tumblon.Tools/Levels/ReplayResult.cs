@@ -4,10 +4,11 @@ namespace Tumblon.Tools.Levels;
 
 /// <summary>
 /// A level's settings and set-up faults, its stored winning script replayed by the game itself in a fresh process
-/// on the headless host's frame path and on the window's, and the no-throw check.
+/// on the headless host's frame path and on the window's, and the no-throw check with the hazards it finds unseen.
 /// </summary>
 public sealed record ReplayResult(
-    int Target, int Balls, IReadOnlyList<string> Faults, ReplayOutcome Headless, ReplayOutcome Window, IReadOnlyList<string> Moved)
+    int Target, int Balls, IReadOnlyList<string> Faults, ReplayOutcome Headless, ReplayOutcome Window, IReadOnlyList<string> Moved,
+    IReadOnlyList<string> Unseen)
 {
     public string ToJson() => JsonSerializer.Serialize(this, LevelReport.Json);
 
@@ -19,15 +20,18 @@ public sealed record ReplayResult(
 
     /// <summary>
     /// Lets the game play <paramref name="script"/> (if any) through its --input option, once on each frame path,
-    /// each until it decides the win, loses, or the script has ended and no turn follows.
+    /// each until it decides the win (and the win has held until everything rests), loses, or the script has ended
+    /// and no turn follows. Without <paramref name="standing"/> the no-throw check is left to the caller, who has
+    /// run it already.
     /// </summary>
-    public static ReplayResult Replay(string scene, IReadOnlyList<string> sceneFolders, string? script)
+    public static ReplayResult Replay(string scene, IReadOnlyList<string> sceneFolders, string? script, bool standing = true)
     {
         var settings = LevelCheck.Inspect(scene, sceneFolders);
+        var stands = standing ? StabilityCheck.Run(scene, sceneFolders) : null;
         return new ReplayResult(settings.Target, settings.Balls, settings.Faults,
             ReplayOutcome.Play(scene, sceneFolders, script, FramePath.Headless),
             ReplayOutcome.Play(scene, sceneFolders, script, FramePath.Window),
-            StabilityCheck.Run(scene, sceneFolders));
+            stands?.Moved ?? [], stands?.Unseen ?? []);
     }
 }
 
@@ -42,6 +46,7 @@ public sealed record ReplayOutcome(bool Won, int Stars, int Thrown, long Frames,
         var clock = session.Bonus is { } bonus ? (long)MathF.Ceiling(bonus.timeLeft * 60f) : 0;
         var end = session.ScriptEnd + LevelPlayer.MaxFramesPerTurn + clock;
         while (!session.Won && !(session.Lost && (session.AtRest || session.BalloonPopped)) && session.Frame < end) session.Step();
+        session.WatchPastWin(LevelPlayer.MaxFramesPerTurn);
         var stars = session.WonStars;
         return new ReplayOutcome(stars > 0, stars, session.Thrown, session.Frame, session.Rubies);
     }

@@ -8,8 +8,11 @@ using Tumblon.Platform.Physics;
 
 namespace Tumblon.Tools.Levels;
 
+/// <summary>What the no-throw run found: what moved by itself, and the hazards no view before the first throw shows.</summary>
+public sealed record Standing(IReadOnlyList<string> Moved, IReadOnlyList<string> Unseen);
+
 /// <summary>
-/// Runs a level for 10 s with no throw and lists every piece with a dynamic body (bottles, blocks, boxes, whatever a
+/// Runs a level for 10 s with no throw (180 s where pieces move, which may shift what they carry only slowly) and lists every piece with a dynamic body (bottles, blocks, boxes, whatever a
 /// template adds) that fell, moved or vanished by itself: a level must stand until the player acts. In the first
 /// second pieces may settle a little onto what they stand on (a stack sinks by a few hundredths); after that they
 /// must keep still. The balls are the slingshot's, a swing never comes to rest and timed boxes drop on their clock:
@@ -18,6 +21,9 @@ namespace Tumblon.Tools.Levels;
 public static class StabilityCheck
 {
     public const int Frames = 600;
+
+    /// <summary>How long a level with moving pieces is watched: a rider that creeps along its carrier falls late.</summary>
+    public const int FramesWithPiecesMoving = 180 * 60;
     public const int SettlingFrames = 60;
 
     /// <summary>How far a piece may settle in the first second, in units and degrees.</summary>
@@ -34,10 +40,16 @@ public static class StabilityCheck
     /// <summary>The longest build-up reveal waited for before the check starts.</summary>
     public const int MaxBuildFrames = 60 * 60;
 
-    /// <summary>What moved, one line each; empty when the level stands.</summary>
-    public static IReadOnlyList<string> Run(string scene, IReadOnlyList<string> sceneFolders)
+    /// <summary>What moved and what hazard is unseen, one line each; both empty when the level stands fair.</summary>
+    public static Standing Run(string scene, IReadOnlyList<string> sceneFolders)
     {
         using var session = LevelSession.Open(scene, sceneFolders);
+        var moved = Moved(session);
+        return new Standing(moved, HazardCheck.Unseen(session));
+    }
+
+    private static List<string> Moved(LevelSession session)
+    {
         // A structure built up in front of the player stands from the moment it is complete.
         while (!session.Built && session.Frame < MaxBuildFrames) session.Step();
         var dropped = session.Engine.Scene.FindAll<boxFall>()
@@ -63,7 +75,7 @@ public static class StabilityCheck
     }
 
     /// <summary>
-    /// A level with moving pieces stands when, after 10 s of them moving, nothing has vanished, no bottle is down and
+    /// A level with moving pieces stands when, after 180 s of them moving, nothing has vanished, no bottle is down and
     /// nothing has fallen or tipped: pieces may ride along, but none may end lower than it started by more than the
     /// settling allowance and the furthest any moving piece went down, nor turn by more than a tilt.
     /// </summary>
@@ -74,7 +86,7 @@ public static class StabilityCheck
             .Select(b => (Body: b, StartY: b.Transform.Position.Y))
             .ToList();
         var deepest = 0f;
-        for (var i = 0; i < Frames; i++)
+        for (var i = 0; i < FramesWithPiecesMoving; i++)
         {
             session.Step();
             foreach (var (body, startY) in carriers)
@@ -93,7 +105,7 @@ public static class StabilityCheck
             var turn = MathF.Abs(Angles(angle - piece.Reference.Angle));
             if (drop > SettlingTolerance + deepest || turn > RidingAngleTolerance)
                 moved.Add(string.Create(CultureInfo.InvariantCulture,
-                    $"{piece.Path} fell by {drop:0.###} and turned {turn:0.#}° while the pieces moved"));
+                    $"{piece.Path} fell by {drop:0.###} and turned {turn:0.#}° while the pieces moved for {FramesWithPiecesMoving / 60} s"));
         }
         if (session.BottlesDown > 0) moved.Insert(0, $"{session.BottlesDown} bottle(s) counted down with no throw");
         return moved;

@@ -13,8 +13,11 @@ public sealed class ThrowSearch(PlayCache games, int balls)
     /// <summary>Launch angles tried, degrees: low, flat shots to high lobs.</summary>
     public static readonly float[] Angles = [.. Enumerable.Range(0, 41).Select(i => -10f + 2f * i)];
 
-    /// <summary>Pulls tried: the launch speed grows with the square of the pull, up to the full 1.5.</summary>
-    public static readonly float[] Pulls = [.. Enumerable.Range(0, 8).Select(i => MathF.Round(0.8f + 0.1f * i, 2))];
+    /// <summary>
+    /// Pulls tried: the launch speed grows with the square of the pull, up to just short of the limit, so that the
+    /// longer variant of a throw is a longer pull.
+    /// </summary>
+    public static readonly float[] Pulls = [.. Enumerable.Range(0, 8).Select(i => MathF.Min(Robustness.MaxPull, MathF.Round(0.8f + 0.1f * i, 2)))];
 
     /// <summary>The finer steps around a throw: half the grid's angle and a quarter of its pull, twice each way.</summary>
     private static readonly float[] AngleSteps = [-1f, -0.5f, 0f, 0.5f, 1f];
@@ -77,11 +80,19 @@ public sealed class ThrowSearch(PlayCache games, int balls)
         return new SearchResult(closest?.Result ?? games.Play([]), [], games.Games);
     }
 
-    /// <summary>The plan's grid neighbours (angle and pull one step either way) that downed as many bottles.</summary>
+    /// <summary>
+    /// Whether the plan's grid neighbours (angle and pull one step either way, where the grid has them) downed as many
+    /// bottles: a throw kept for the next round is not refined again, so it should not sit on the edge of its range.
+    /// </summary>
     private bool Steady(Throw[] plan, int down)
     {
         var step = Angles[1] - Angles[0];
-        return new[] { -step, step }.All(d => games.Known([.. plan[..^1], plan[^1].Turned(d)]) is { } r && r.BottlesDown == down);
+        var last = plan[^1];
+        var p = Array.IndexOf(Pulls, last.Pull);
+        List<Throw> neighbours = [last.Turned(-step), last.Turned(step)];
+        if (p > 0) neighbours.Add(last with { Pull = Pulls[p - 1] });
+        if (p >= 0 && p + 1 < Pulls.Length) neighbours.Add(last with { Pull = Pulls[p + 1] });
+        return neighbours.All(n => games.Known([.. plan[..^1], n]) is { } r && r.BottlesDown == down);
     }
 
     /// <summary>The plan with its last throw moved over the finer steps, the plan itself left out.</summary>
@@ -92,7 +103,7 @@ public sealed class ThrowSearch(PlayCache games, int balls)
             foreach (var da in AngleSteps)
             {
                 if (da == 0f && dp == 0f) continue;
-                var pull = MathF.Min(1.5f, MathF.Round(last.Pull + dp, 3));
+                var pull = MathF.Min(Robustness.MaxPull, MathF.Round(last.Pull + dp, 3));
                 if (pull != last.Pull || dp == 0f) yield return [.. plan[..^1], new Throw(last.Angle + da, pull)];
             }
     }
@@ -121,7 +132,7 @@ public sealed class ThrowSearch(PlayCache games, int balls)
             var refined = Refine(plan, stars);
             var measured = Robustness.Measure(games, refined);
             if (best is null || Better(measured, best.Value.Throws)) best = (games.Play(refined), measured);
-            if (measured.All(t => t.Won == t.Tried)) break;
+            if (measured.All(t => t.Won == t.Tried && t.WonByClock == t.Tried)) break;
         }
         return new SearchResult(best!.Value.Result, best.Value.Throws, games.Games);
     }
@@ -134,7 +145,7 @@ public sealed class ThrowSearch(PlayCache games, int balls)
         var count = 0;
         foreach (var dp in (float[])[-0.1f, 0f, 0.1f])
             foreach (var da in (float[])[-step, 0f, step])
-                if ((da, dp) != (0f, 0f) && games.Known([.. plan[..^1], new Throw(last.Angle + da, MathF.Round(last.Pull + dp, 2))]) is { Won: true })
+                if ((da, dp) != (0f, 0f) && games.Known([.. plan[..^1], new Throw(last.Angle + da, MathF.Min(Robustness.MaxPull, MathF.Round(last.Pull + dp, 2)))]) is { Won: true })
                     count++;
         return count;
     }
@@ -152,7 +163,7 @@ public sealed class ThrowSearch(PlayCache games, int balls)
         for (var i = 0; i < n; i++)
             for (var j = 0; j < n; j++)
             {
-                points[i, j] = new Throw(last.Angle + AngleSteps[i], MathF.Min(1.5f, MathF.Round(last.Pull + PullSteps[j], 3)));
+                points[i, j] = new Throw(last.Angle + AngleSteps[i], MathF.Min(Robustness.MaxPull, MathF.Round(last.Pull + PullSteps[j], 3)));
                 won[i, j] = games.Play([.. plan[..^1], points[i, j]]) is { Won: true } r && r.Stars == stars;
             }
         var middle = n / 2;
@@ -172,7 +183,8 @@ public sealed class ThrowSearch(PlayCache games, int balls)
         return [.. plan[..^1], points[bi, bj]];
     }
 
-    /// <summary>The weakest throw decides; of equals, the more variants won in all.</summary>
+    /// <summary>Throws that hold over those that do not; then the weakest throw decides; of equals, the more variants won in all.</summary>
     private static bool Better(ThrowRobustness[] a, ThrowRobustness[] b) =>
-        (a.Min(t => t.Share), a.Sum(t => t.Won)).CompareTo((b.Min(t => t.Share), b.Sum(t => t.Won))) > 0;
+        (a.All(t => t.Holds), a.Min(t => t.Share), a.Min(t => t.Window), a.Sum(t => t.Won + t.WonByClock))
+            .CompareTo((b.All(t => t.Holds), b.Min(t => t.Share), b.Min(t => t.Window), b.Sum(t => t.Won + t.WonByClock))) > 0;
 }

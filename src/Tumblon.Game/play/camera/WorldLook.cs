@@ -11,7 +11,7 @@ namespace Tumblon.Game.Play.Camera;
 public sealed class WorldLook : Component
 {
     private const string Prefix = "world/";
-    private const string Default = "forest";
+    public const string Default = "forest";
 
     /// <summary>"forest", "desert" or "snow".</summary>
     public string world = Default;

@@ -14,11 +14,20 @@ public sealed record LevelDescription
     public static readonly string[] Materials = ["wood", "stone", "ice"];
     public static readonly string[] Looks = ["forest", "desert", "snow"];
 
-    /// <summary>The level number: the scene is "LEVEL" and the number unless <see cref="Scene"/> says otherwise.</summary>
+    /// <summary>The level number the scene's flow controller carries.</summary>
     public int Level { get; init; }
 
-    /// <summary>The scene's name, when it is not "LEVEL" and the number (a balloon level's "BALLOON_LEVEL3").</summary>
+    /// <summary>
+    /// The scene the entry writes ("LEVEL12", "BALLOON_LEVEL3"); "LEVEL" and the number when unset. A description file
+    /// that `levels generate` writes from names it for every entry, so that no entry overwrites a scene another wrote.
+    /// </summary>
     public string? Scene { get; init; }
+
+    /// <summary>
+    /// Whether a scene this description's provenance line names was written by the same entry: the same fields but
+    /// the seed, which a failed proof moves on, and the note, which only describes.
+    /// </summary>
+    public bool SameEntry(LevelDescription other) => (this with { Seed = 0, Note = null }).ToJson() == (other with { Seed = 0, Note = null }).ToJson();
 
     public string Kind { get; init; } = "tower";
 
