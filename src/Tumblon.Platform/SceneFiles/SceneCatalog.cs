@@ -45,7 +45,7 @@ public sealed class SceneCatalog : ISceneSource
         return true;
     }
 
-    private (string Scene, string Hash)? _lastRead;
+    private (string Scene, Task<string> Hash)? _lastRead;
 
     public bool Contains(string sceneName) => _scenes.TryGet(sceneName, out _);
 
@@ -53,7 +53,7 @@ public sealed class SceneCatalog : ISceneSource
     {
         if (!_scenes.TryGet(sceneName, out var entry)) return null;
         // The scene just loaded was hashed as it was read, so its replay recorder does not read it again.
-        if (_lastRead is { } last && last.Scene == sceneName) return last.Hash;
+        if (_lastRead is { } last && last.Scene == sceneName) return last.Hash.GetAwaiter().GetResult();
         try { return SceneFileHash.Of(RegularFile.ReadAll(entry.FullPath, SceneFileLoader.MaxFileBytes)); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
