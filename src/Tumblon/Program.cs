@@ -1,13 +1,19 @@
 using Tumblon.Desktop;
 using Tumblon.Hosting;
 using Tumblon.Platform.Diagnostics;
+using Tumblon.Platform.Physics;
 using Tumblon.Platform.Store;
 
 namespace Tumblon;
 
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        // Only a process of its own: the warm-up must not step beside another game's world in the same process.
+        PhysicsWarmUp.Begin();
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// <summary>Runs the program with the given streams for its own messages; returns the exit code.</summary>
     internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)

@@ -30,6 +30,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
 
     private PhysicsWorld()
     {
+        PhysicsWarmUp.Wait();
         _world = new World(DefaultGravity.ToAether());
         _contacts = new ContactLedger(_world);
         _world.ContactManager.ContactFilter = ShouldCollide;

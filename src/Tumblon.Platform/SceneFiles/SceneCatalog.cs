@@ -42,10 +42,12 @@ public sealed class SceneCatalog : ISceneSource
             return false;
         }
         _templates.AddFolder(Path.Combine(folder, "prefabs"));
+        // A scene read before the folder came may now be another file.
+        _ahead = null;
         return true;
     }
 
-    private (string Scene, string Hash)? _lastRead;
+    private (string Scene, Task<string> Hash)? _lastRead;
 
     public bool Contains(string sceneName) => _scenes.TryGet(sceneName, out _);
 
@@ -53,7 +55,7 @@ public sealed class SceneCatalog : ISceneSource
     {
         if (!_scenes.TryGet(sceneName, out var entry)) return null;
         // The scene just loaded was hashed as it was read, so its replay recorder does not read it again.
-        if (_lastRead is { } last && last.Scene == sceneName) return last.Hash;
+        if (_lastRead is { } last && last.Scene == sceneName) return last.Hash.GetAwaiter().GetResult();
         try { return SceneFileHash.Of(RegularFile.ReadAll(entry.FullPath, SceneFileLoader.MaxFileBytes)); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -65,12 +67,28 @@ public sealed class SceneCatalog : ISceneSource
     /// <summary>What a scene's first physics frame may cost, in the work units the check reports.</summary>
     public const long FirstFrameBudget = SceneCost.FirstFrameBudget;
 
+    private (string Scene, Task<SceneRead> Work)? _ahead;
+
+    /// <summary>
+    /// Begins reading and checking <paramref name="sceneName"/> on a pool thread, so the <see cref="Prepare"/> that
+    /// follows (the first scene's, while the store opens and the services are made) finds it done.
+    /// </summary>
+    public void PrepareAhead(string sceneName)
+    {
+        if (!_scenes.TryGet(sceneName, out _)) return;
+        _ahead = (sceneName, Task.Run(() => ReadScene(sceneName)));
+    }
+
     /// <summary>Reads and checks the scene; every fault is logged, and a faulty scene yields null.</summary>
     public IPreparedScene? Prepare(string sceneName)
     {
-        var prepared = Read(sceneName, out var errors);
-        foreach (var e in errors) Log.Error(e.ToString());
-        return prepared;
+        SceneRead read;
+        if (_ahead is { } ahead && ahead.Scene == sceneName) read = ahead.Work.GetAwaiter().GetResult();
+        else read = ReadScene(sceneName);
+        _ahead = null;
+        _lastRead = read.Hash is { } hash ? (sceneName, hash) : null;
+        foreach (var e in read.Errors) Log.Error(e.ToString());
+        return read.Prepared;
     }
 
     /// <summary>Every fault of the scene's file and the templates it uses, without logging (for tools and tests).</summary>
@@ -79,34 +97,29 @@ public sealed class SceneCatalog : ISceneSource
     /// <summary>As <see cref="Check(string)"/>, with the first physics frame's cost in work units (0 for a faulty scene).</summary>
     public IReadOnlyList<SceneError> Check(string sceneName, out long firstFrameCost)
     {
-        Read(sceneName, out var errors, out firstFrameCost);
-        return errors;
+        var read = ReadScene(sceneName);
+        firstFrameCost = read.FirstFrameCost;
+        return read.Errors;
     }
 
-    private IPreparedScene? Read(string sceneName, out IReadOnlyList<SceneError> errors) => Read(sceneName, out errors, out _);
+    /// <summary>What reading a scene gave: the scene (null when faulty), its faults, its first frame's cost, its file's hash.</summary>
+    private sealed record SceneRead(IPreparedScene? Prepared, IReadOnlyList<SceneError> Errors, long FirstFrameCost, Task<string>? Hash);
 
-    private IPreparedScene? Read(string sceneName, out IReadOnlyList<SceneError> errors, out long firstFrameCost)
+    /// <summary>Reads and checks a scene without touching the catalogue's state, so it may run on another thread.</summary>
+    private SceneRead ReadScene(string sceneName)
     {
-        firstFrameCost = 0;
         if (!_scenes.TryGet(sceneName, out var entry))
-        {
-            errors = [new SceneError(sceneName, "", "", "unknown scene: it is not in the scene catalogue")];
-            return null;
-        }
+            return new SceneRead(null, [new SceneError(sceneName, "", "", "unknown scene: it is not in the scene catalogue")], 0, null);
         using var loader = new SceneFileLoader(_registry, _templates);
         try
         {
             var prepared = loader.Load(entry);
-            errors = loader.Errors;
-            firstFrameCost = loader.FirstFrameCost;
-            _lastRead = loader.MainFileHash is { } hash ? (sceneName, hash) : null;
-            return prepared;
+            return new SceneRead(prepared, loader.Errors, loader.FirstFrameCost, loader.MainFileHash);
         }
         catch (Exception ex)
         {
             // A fault of the loader itself must not take the running scene down with it.
-            errors = [.. loader.Errors, new SceneError(entry.DisplayPath, "", "", $"could not be read: {ex}")];
-            return null;
+            return new SceneRead(null, [.. loader.Errors, new SceneError(entry.DisplayPath, "", "", $"could not be read: {ex}")], 0, null);
         }
     }
 }

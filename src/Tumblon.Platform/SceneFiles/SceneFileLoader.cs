@@ -54,8 +54,11 @@ internal sealed class SceneFileLoader : IDisposable
 
     /// <summary>The first physics frame's cost of the scene read (see <see cref="SceneCost"/>); 0 until one is read without errors.</summary>
     public long FirstFrameCost { get; private set; }
-    /// <summary>The SHA-256 of the scene file as <see cref="Load"/> read it, or null when it could not be read.</summary>
-    public string? MainFileHash { get; private set; }
+    /// <summary>
+    /// The SHA-256 of the scene file as <see cref="Load"/> read it, or null when it could not be read. Worked out on a
+    /// pool thread, as only a level's replay recorder asks for it and hashing (with its first set-up) would lengthen the load.
+    /// </summary>
+    public Task<string>? MainFileHash { get; private set; }
 
     public PreparedSceneFile? Load(FileEntry entry)
     {
@@ -89,7 +92,7 @@ internal sealed class SceneFileLoader : IDisposable
         try
         {
             var bytes = RegularFile.ReadAll(entry.FullPath, MaxFileBytes);
-            if (entry.DisplayPath == _mainFile) MainFileHash = SceneFileHash.Of(bytes);
+            if (entry.DisplayPath == _mainFile) MainFileHash = Task.Run(() => SceneFileHash.Of(bytes));
             text = RegularFile.Text(bytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

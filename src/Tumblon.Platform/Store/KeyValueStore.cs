@@ -45,6 +45,7 @@ public sealed class KeyValueStore : IDisposable
     private readonly StoreLock _lock;
     private readonly StoreJournal _journal;
     private readonly AutoResetEvent _wake = new(false);
+    private readonly ManualResetEventSlim _stop = new(false);
     private readonly Thread _writer;
     private long _version;
     private bool _journalDirty;
@@ -218,6 +219,7 @@ public sealed class KeyValueStore : IDisposable
             if (_disposed) return;
             _disposed = _stopping = true;
         }
+        _stop.Set();
         _wake.Set();
         if (!_writer.Join(LongestExit)) Log.Error("store: the writer did not finish in time");
         lock (_gate)
@@ -230,6 +232,7 @@ public sealed class KeyValueStore : IDisposable
         _db = null;
         _lock.Dispose();
         _wake.Dispose();
+        _stop.Dispose();
     }
 
     /// <summary>Keys for a log line, sorted: the first dozen, then how many more.</summary>
@@ -315,8 +318,8 @@ public sealed class KeyValueStore : IDisposable
             lock (_gate) (stopping, failing) = (_stopping, _failing || _readOnly);
             if (!stopping && _wake.WaitOne(failing ? _retryEvery : Idle))
             {
-                // A frame's sets come together: gather them before writing.
-                Thread.Sleep(Gather);
+                // A frame's sets come together: gather them before writing, unless the store is closing, when no more come.
+                _stop.Wait(Gather);
             }
             lock (_gate) stopping = _stopping;
             try { Cycle(); }

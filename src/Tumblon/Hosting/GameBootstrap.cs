@@ -39,6 +39,10 @@ public sealed class GameBootstrap : IDisposable
         DataFolder = data;
         _logFile = LogFile.Attach(data.File("log.txt"));
         Log.Info($"starting: data folder '{data.Path}'");
+        // The first scene is read and checked on a pool thread while the store opens and the services are made.
+        Scenes = new SceneCatalog(ComponentRegistry.WithPlatform(GameAssembly));
+        foreach (var folder in options.SceneFolders) Scenes.AddFolder(folder);
+        Scenes.PrepareAhead(options.Scene);
 
         Engine = new GameEngine();
         Store = KeyValueStore.OpenIn(data.Path, Progress.MergeHeld);
@@ -74,8 +78,6 @@ public sealed class GameBootstrap : IDisposable
 
         Stats = FrameStatsFile.Open(options.StatsFile);
 
-        Scenes = new SceneCatalog(ComponentRegistry.WithPlatform(GameAssembly));
-        foreach (var folder in options.SceneFolders) Scenes.AddFolder(folder);
         Engine.Scenes.Source = Scenes;
         // The rewarded reel plays another level back from its stored winning throws.
         if (_ads is not null)

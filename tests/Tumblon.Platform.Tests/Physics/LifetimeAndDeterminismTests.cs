@@ -81,7 +81,7 @@ public class LifetimeAndDeterminismTests
         Assert.Equal(Run(), Run());
     }
 
-    private static List<(float, float, float)> Run()
+    internal static List<(float, float, float)> Run()
     {
         var f = new PhysicsFixture();
         f.Ground();

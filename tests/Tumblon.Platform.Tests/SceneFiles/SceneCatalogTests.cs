@@ -32,6 +32,30 @@ public class SceneCatalogTests
     }
 
     [Fact]
+    public void A_scene_read_ahead_is_the_one_loaded_and_a_folder_added_after_it_wins()
+    {
+        using var folder = new SceneFolder().Scene("Menu", Menu);
+        using var other = new SceneFolder().Scene("Menu", """{ "objects": [ { "name": "Other", "components": { "Counter": {} } } ] }""");
+        foreach (var addAfter in new[] { false, true })
+        {
+            var engine = new GameEngine();
+            var catalog = folder.Catalog();
+            engine.Scenes.Source = catalog;
+            catalog.PrepareAhead("Menu");
+            catalog.PrepareAhead("Nowhere");
+            if (addAfter) Assert.True(catalog.AddFolder(other.Dir));
+            Assert.True(engine.Scenes.LoadNow("Menu"));
+            Assert.NotNull(engine.Scene.FindByPath(addAfter ? "Other" : "Menu"));
+            Assert.Null(engine.Scene.FindByPath(addAfter ? "Menu" : "Other"));
+            // The hash kept from the read is the file's.
+            Assert.Equal(SceneFileHashOf(addAfter ? other : folder), catalog.FileHash("Menu"));
+        }
+    }
+
+    private static string SceneFileHashOf(SceneFolder folder) =>
+        Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(Path.Combine(folder.Dir, "Menu.json"))));
+
+    [Fact]
     public void A_bad_file_is_reported_and_the_current_scene_runs_on()
     {
         using var folder = new SceneFolder().Scene("Menu", Menu).Scene("Broken", """
