@@ -14,7 +14,8 @@ namespace Tumblon.Game.Menus;
 /// <summary>
 /// The level selection screen: shows the grid of the world or mode the player chose, opens every level whose
 /// previous level is completed, shows the best stars and the bonus levels' rubies, and opens a level behind the
-/// loading overlay. The back key quits the game.
+/// loading overlay. The back key opens the exit panel (and, with it open, cancels it): nothing quits without the
+/// panel's confirm. The grid opens with the focus on the level to play next.
 /// </summary>
 public sealed partial class LevelMenuController : Component
 {
@@ -36,6 +37,8 @@ public sealed partial class LevelMenuController : Component
     public Label? gridTitle;
     /// <summary>The notice of a kept win that cannot be watched, shown for <see cref="ReplayNoticeSeconds"/>.</summary>
     public Label? replayNotice;
+    /// <summary>The grids' focus group: its main button is the level to play next on the grid on show.</summary>
+    public FocusGroup? gridFocus;
 
     public const float ReplayNoticeSeconds = 3f;
 
@@ -68,11 +71,21 @@ public sealed partial class LevelMenuController : Component
         if (areYouSurePanelText is not null) areYouSurePanelText.Value = MainMenuControllerCatalogue.AreYouSure.For(SystemLanguageQuery.Current);
         SoundSetting.ShowButtons(Engine, sound, mute);
         if (Store is { } store) foreach (var grid in _grids) ShowLevels(store, grid);
+        if (gridFocus is not null && ShownGrid is { } chosen && NextToPlay(chosen) is { } next) gridFocus.First = [next];
+    }
+
+    /// <summary>The first open level of the grid that is not won yet, else its first level.</summary>
+    private static Button? NextToPlay(LevelGrid grid)
+    {
+        var buttons = grid.Buttons;
+        var next = buttons.Find(static b => b.lockImage is not { ActiveSelf: true } && b.starPictures is [{ ActiveSelf: true }, ..])
+                   ?? (buttons.Count > 0 ? buttons[0] : null);
+        return next?.Object.GetComponent<Button>();
     }
 
     protected override void OnFrame()
     {
-        if (Engine.Input.BackPressed) QuitGame();
+        if (Engine.Input.BackPressed) OpenExitPanel();
         if (_noticeLeft > 0f && (_noticeLeft -= Clock.UnscaledFrameTime) <= 0f) replayNotice?.Object.SetActive(false);
     }
 
@@ -209,6 +222,11 @@ public sealed partial class LevelMenuController : Component
     public void showExitPanel()
     {
         ClickCue.Play(Engine);
+        OpenExitPanel();
+    }
+
+    private void OpenExitPanel()
+    {
         CurrentWorldGrid?.SetActive(false);
         ExitPanel?.SetActive(true);
     }

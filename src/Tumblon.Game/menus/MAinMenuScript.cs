@@ -204,14 +204,14 @@ public sealed partial class MAinMenuScript : Component
     }
 
     /// <summary>
-    /// After every step the next button shows while the mode letter is a mode's and the last card is not reached,
-    /// and the previous button unless the first card is reached: both, so that a step forward also offers the way back.
+    /// After every step the arrows follow the page: the next button shows unless the last card is reached and the
+    /// previous button unless the first is, whatever the mode letter (a world's letter left by the world panel too).
     /// </summary>
     private void OnPageStepped(bool forward)
     {
         if (pager is null) return;
-        nextButton?.SetActive(Global.world is "N" or "I" or "L" or "E" or "T" && pager.CurrentPage != 4);
-        previousButton?.SetActive(pager.CurrentPage != 0);
+        nextButton?.SetActive(pager.CurrentPage < pager.PageCount - 1);
+        previousButton?.SetActive(pager.CurrentPage > 0);
     }
 
     public void BeginnersLevel()

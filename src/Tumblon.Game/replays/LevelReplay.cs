@@ -116,6 +116,8 @@ public sealed partial class LevelReplay : Component
     protected override void OnFrame()
     {
         if (_returnScene is not { } back) return;
+        // The back key leaves the replay for its grid, whatever panel the replay has up.
+        Engine.Focus.ClaimBack();
         if (Engine.Input.HeldOutBackPressed || Engine.Input.TakeBack())
         {
             if (_playing is { } feed) Engine.Input.StopPlaying(feed);

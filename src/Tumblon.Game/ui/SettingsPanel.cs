@@ -12,7 +12,8 @@ namespace Tumblon.Game.Ui;
 /// The settings screen, an overlay reached from the title view and the pause panel: music and effects volume,
 /// window or fullscreen, the language (the system's or any of the game's; --lang still wins), reduce motion, and the
 /// controls. Every change is stored and in force at once; a new language reaches the texts the screen behind has
-/// already written when the overlay closes on a menu (levels take it from the next screen on). Esc closes it.
+/// already written when the overlay closes on a menu (levels take it from the next screen on). Its panel is a focus
+/// layer whose back is the close button, so Esc closes it.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
@@ -38,11 +39,6 @@ public sealed class SettingsPanel : Component
     public bool IsOpen => panel is { ActiveSelf: true };
 
     private KeyValueStore? Store => Engine.GetService<KeyValueStore>();
-
-    protected override void OnFrame()
-    {
-        if (IsOpen && Engine.Input.TakeBack()) Close();
-    }
 
     public void Open()
     {

@@ -127,13 +127,13 @@ public sealed class Scene
     internal void ActivationChanged(SceneObject obj, bool nowActive)
     {
         if (!IsLive || _batchDepth > 0 && nowActive) return;
-        Visit(obj, nowActive);
+        Visit(obj, nowActive, root: true);
     }
 
-    private void Visit(SceneObject obj, bool nowActive)
+    private void Visit(SceneObject obj, bool nowActive, bool root = false)
     {
-        // Children whose own flag is off did not change state.
-        if (!obj.ActiveSelf) return;
+        // Children whose own flag is off did not change state; the object switched off itself did.
+        if (!root && !obj.ActiveSelf) return;
         foreach (var c in obj.Components.ToArray())
         {
             if (c.IsRemoved) continue;

@@ -142,11 +142,13 @@ public class LevelGridTests
     }
 
     [Fact]
-    public void The_back_key_on_a_grid_quits_and_the_back_button_returns_to_its_menu()
+    public void The_back_key_on_a_grid_asks_before_quitting_and_the_back_button_returns_to_its_menu()
     {
         using (var rig = new MenuRig().Open("LEVEL_SELECT_BEGINNER"))
         {
             rig.Key(Keys.Escape);
+            Assert.False(rig.Engine.QuitRequested);
+            rig.Click("Interface/Exit Panel/Confirm");
             Assert.True(rig.Engine.QuitRequested);
         }
         using (var rig = new MenuRig().Open("LEVEL_SELECT_BEGINNER"))

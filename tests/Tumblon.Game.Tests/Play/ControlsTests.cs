@@ -55,10 +55,8 @@ public class ControlsTests
         Assert.Equal(scene, rig.Engine.Scenes.ActiveName);
     }
 
-    [Theory]
-    [InlineData(Keys.Escape)]
-    [InlineData(Keys.MouseBack)]
-    public void Pause_freezes_the_level_and_the_back_key_leaves_for_the_level_selection_running_again(string backKey)
+    [Fact]
+    public void Pause_freezes_the_level_and_going_back_leaves_for_the_level_selection_running_again()
     {
         var (rig, controls) = Level();
         using var _ = rig;
@@ -78,7 +76,7 @@ public class ControlsTests
         Assert.Equal((where, clock), (ball.Transform.Position, rig.Engine.Clock.Time));
         Assert.False(rig.Panel.ActiveSelf);
 
-        rig.Engine.Input.FeedKey(backKey, true);
+        controls.GoBack();
         rig.Engine.RunFrame(LevelRig.Frame);
         Assert.Equal(GamePlayController.LevelSelection, rig.Engine.Scenes.ActiveName);
         Assert.Equal(1f, rig.Engine.Clock.TimeScale);

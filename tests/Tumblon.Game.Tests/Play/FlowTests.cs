@@ -60,19 +60,6 @@ public class FlowTests
     }
 
     [Fact]
-    public void The_back_key_restores_the_clock_and_leaves_for_the_level_selection()
-    {
-        using var rig = new LevelRig();
-        rig.Manager.pauseBtn!.SetActive(false);
-        rig.Engine.Clock.TimeScale = 0f;
-        Global.retryCount = 4;
-        rig.Engine.Input.FeedKey(Platform.Input.Keys.Escape, true);
-        rig.Engine.RunFrame(LevelRig.Frame);
-        Assert.Equal(1f, rig.Engine.Clock.TimeScale);
-        Assert.Equal(0, Global.retryCount);
-    }
-
-    [Fact]
     public void Application_pause_reports_the_retries_and_clears_them()
     {
         using var rig = new LevelRig(level: 12);

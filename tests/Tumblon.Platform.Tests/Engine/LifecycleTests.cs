@@ -56,6 +56,27 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Switching_an_object_off_and_on_disables_and_enables_it_and_its_children_but_not_a_child_already_off()
+    {
+        Recorder.Log.Clear();
+        var engine = new GameEngine();
+        var panel = engine.Scene.CreateObject("panel");
+        var child = engine.Scene.CreateObject("child", panel);
+        var off = engine.Scene.CreateObject("off", panel);
+        off.SetActive(false);
+        panel.AddComponent<Recorder>().Id = "p";
+        child.AddComponent<Recorder>().Id = "c";
+        off.AddComponent<Recorder>().Id = "o";
+        Recorder.Log.Clear();
+
+        panel.SetActive(false);
+        Assert.Equal(["p:disabled", "c:disabled"], Recorder.Log);
+        Recorder.Log.Clear();
+        panel.SetActive(true);
+        Assert.Equal(["p:enabled", "c:enabled"], Recorder.Log);
+    }
+
+    [Fact]
     public void Copies_are_named_with_the_clone_suffix_and_wired_to_themselves()
     {
         var engine = new GameEngine();

@@ -12,7 +12,7 @@ namespace Tumblon.Tests.Menus;
 public class MenuPathRunTests
 {
     [Fact]
-    public void A_scripted_player_goes_from_the_splash_through_the_menus_into_level_two_and_back_and_the_back_key_ends_the_run()
+    public void A_scripted_player_goes_from_the_splash_through_the_menus_into_level_two_and_back_and_the_exit_panel_ends_the_run()
     {
         using var data = new TempFolder();
         using (var won = GameBootstrap.Create(new LaunchOptions
@@ -50,9 +50,11 @@ public class MenuPathRunTests
         Assert.Equal(["Splashscreen", "MAINMENU_WORLDSELECTION", "LEVEL_SELECT_BEGINNER", "LEVEL2", "LEVEL_SELECT_SCREEN"], scenes);
         Assert.True(cameFromLevelTwo);
         Assert.True(boot.Engine.QuitRequested);
-        Assert.Equal(800, boot.Engine.Clock.FrameCount);
+        Assert.Equal(860, boot.Engine.Clock.FrameCount);
         Assert.Equal(1f, boot.Engine.Clock.TimeScale);
         Assert.Equal("N", Global.world);
-        Assert.True(boot.Engine.Scene.Find("Interface/Grids/Forest Grid")!.ActiveInHierarchy);
+        // The forest grid gave its place to the exit panel, whose confirm ended the run.
+        Assert.True(boot.Engine.Scene.Find("Interface/Exit Panel")!.ActiveInHierarchy);
+        Assert.False(boot.Engine.Scene.FindByPath("Interface/Grids/Forest Grid")!.ActiveSelf);
     }
 }

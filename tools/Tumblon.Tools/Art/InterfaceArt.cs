@@ -183,16 +183,20 @@ public static class InterfaceArt
         }
     }
 
-    /// <summary>A warm glowing outline with a white core, readable over any button and any backdrop.</summary>
+    /// <summary>
+    /// A white line between two dark edges: whatever lies behind, one of the two stands out from it at least 4:1
+    /// (the dark edge 10.6:1 on the sky and 14.8:1 on the cream panels, the white line 10.7:1 on the popups' shade),
+    /// and the two stand out from each other 16:1.
+    /// </summary>
     private static void DrawFocusRing(SKCanvas canvas)
     {
         var rect = new SKRect(9, 9, 111, 111);
-        using var glow = Ink.Stroke(Ink.Hex("#ffb300").WithAlpha(150), 7f);
-        glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f);
-        canvas.DrawRoundRect(rect, 30, 30, glow);
-        using var ring = Ink.Stroke(Ink.Hex("#ffc933"), 4.5f);
-        canvas.DrawRoundRect(rect, 30, 30, ring);
-        using var core = Ink.Stroke(SKColors.White.WithAlpha(230), 1.6f);
-        canvas.DrawRoundRect(rect, 30, 30, core);
+        using var dark = Ink.Stroke(FocusDark, 14f);
+        canvas.DrawRoundRect(rect, 30, 30, dark);
+        using var light = Ink.Stroke(SKColors.White, 5f);
+        canvas.DrawRoundRect(rect, 30, 30, light);
     }
+
+    /// <summary>The focus ring's dark edge (relative luminance 0.016).</summary>
+    private static readonly SKColor FocusDark = Ink.Hex("#102334");
 }

@@ -6,7 +6,8 @@ namespace Tumblon.Game.Ads.House;
 /// <summary>
 /// Where the house ads appear: a canvas kept across scene loads above everything else, holding the interstitial
 /// card, the rewarded reel and the tip banner. It drives the house networks' clock every frame, so ads load on the
-/// game's own time, shows one ad at a time, and takes the back key while an ad covers the game.
+/// game's own time and shows one ad at a time. The card and the reel are focus layers over everything: while one
+/// is up the back key is its close button's (the card's appears after 2 s), so the screen under it never hears it.
 /// </summary>
 public sealed class HouseAdStage : Component, IHouseAdStage
 {
@@ -40,11 +41,6 @@ public sealed class HouseAdStage : Component, IHouseAdStage
     protected override void OnFrame()
     {
         Ads?.Advance(Clock.UnscaledTime);
-        if (IsShowingAd && Engine.Input.TakeBack())
-        {
-            if (card is { Object.ActiveSelf: true }) card.Close();
-            else reel?.Close();
-        }
     }
 
     protected override void OnDestroyed()

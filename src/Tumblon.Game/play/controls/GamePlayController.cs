@@ -1,12 +1,17 @@
 using Tumblon.Game.Audio;
 using Tumblon.Game.Core;
+using Tumblon.Game.Replays;
 using Tumblon.Platform.Engine;
+using Tumblon.Platform.UI;
+using Keys = Tumblon.Platform.Input.Keys;
 
 namespace Tumblon.Game.Play.Controls;
 
 /// <summary>
 /// The level's own buttons: pause and resume, sound and mute, back to the level selection, and replay. Replay
-/// only records the level to load; the ad component loads it, after an interstitial when one is due.
+/// only records the level to load; the ad component loads it, after an interstitial when one is due. The back key
+/// pauses (the pause panel's own back resumes, its menu button leaves), so one key never throws an attempt away, and
+/// the window losing the focus pauses too.
 /// </summary>
 public sealed class GamePlayController : Component
 {
@@ -24,15 +29,27 @@ public sealed class GamePlayController : Component
 
     protected override void OnStarted() => SoundSetting.ShowButtons(Engine, sound, mute);
 
-    // A gamepad's Start, or P, pauses and resumes as the pause button and the panel's resume do; only while play
-    // can be paused (the pause button shows) or the pause panel is up.
+    // A gamepad's Start, or P, pauses and resumes as the pause button and the panel's resume do; the back key only
+    // pauses (with the panel up it is the panel's). Only while play can be paused or the pause panel is up.
     protected override void OnFrame()
     {
         var input = Engine.Input;
-        if (!input.KeyPressed(Platform.Input.Keys.PadStart) && !input.KeyPressed(Platform.Input.Keys.P)) return;
-        if (gamePausePanel is { ActiveSelf: true }) resume();
-        else if (pauseBtn is { ActiveInHierarchy: true }) pause();
+        var toggle = input.KeyPressed(Keys.PadStart) || input.KeyPressed(Keys.P);
+        if (!toggle && !input.BackPressed) return;
+        if (gamePausePanel is { ActiveSelf: true }) { if (toggle) resume(); }
+        else if (CanPause) pause();
     }
+
+    // Another window took the focus: the level waits on the pause panel (a bonus level's clock stands still) until
+    // the player resumes. A kept win being watched plays on, since its input is the recording's.
+    protected override void OnApplicationPaused(bool paused)
+    {
+        if (paused && !LevelReplay.Watching && gamePausePanel is not { ActiveSelf: true } && CanPause) Freeze();
+    }
+
+    /// <summary>Play can be paused while the pause button shows, no panel or lesson covers it and none is up.</summary>
+    private bool CanPause =>
+        pauseBtn?.GetComponent<Button>() is { } button && !Engine.Focus.LayerOpen && Engine.Focus.CanReach(Scene, button);
 
     /// <summary>Replay: the argument is the button's and means nothing.</summary>
     public void Load(int level)
@@ -64,6 +81,11 @@ public sealed class GamePlayController : Component
     public void pause()
     {
         ClickCue.Play(Engine);
+        Freeze();
+    }
+
+    private void Freeze()
+    {
         Clock.TimeScale = 0f;
         pauseBtn?.SetActive(false);
         replayBtn?.SetActive(false);

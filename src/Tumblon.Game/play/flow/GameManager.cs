@@ -117,14 +117,6 @@ public partial class GameManager : Component
 
     protected override void OnFrame()
     {
-        if (Engine.Input.BackPressed)
-        {
-            // Whatever froze the level (the pause panel, a tutorial panel) must not freeze the screen that follows.
-            Clock.TimeScale = 1f;
-            Global.retryCount = 0;
-            Engine.Scenes.Load("LEVEL_SELECT_SCREEN");
-        }
-
         KeepMusic();
 
         if (Global.count >= Global.target && !IsLost && gameOverPanel is { ActiveSelf: true })
