@@ -135,4 +135,64 @@ public sealed class PlayerSettingsTests : IDisposable
             Assert.Equal(2, done);
         }
     }
+
+    private sealed record Seen(Dictionary<string, int> Ends, float[] Slide, float[] Star, int SpinAngles, float[] Pulse, int CarriedXs, int Alphas);
+
+    // Decorations of every kind, as the menus and end panels make them, watched frame by frame for 1.5 s.
+    private Seen Watch(bool reduced)
+    {
+        var (game, engine, _, _) = Start();
+        using (game)
+        {
+            PlayerSettings.SetReduceMotion(engine, reduced);
+            var scene = engine.Scenes.Active;
+            var slide = scene.CreateObject("Slide").Transform;
+            var star = scene.CreateObject("Star").Transform;
+            var spin = scene.CreateObject("Spin").Transform;
+            var pulse = scene.CreateObject("Pulse").Transform;
+            var carried = scene.CreateObject("Carried").Transform;
+            var ends = new Dictionary<string, int>();
+            var frame = 0;
+            void Ended(string name) => ends[name] = frame;
+            slide.MoveLocalTo(new Vector3(300, 0, 0), 0.5f).SetDelay(0.25f).OnComplete(() => Ended("slide"));
+            star.ScaleTo(Vector3.One, 1.2f).From(Vector3.Zero).SetEase(Ease.OutBounce).OnComplete(() => Ended("star"));
+            spin.RotateLocalTo(new Vector3(0, 0, 180), 1f).OnComplete(() => Ended("spin"));
+            pulse.ScaleTo(new Vector3(1.2f), 0.5f).SetLoops(-1, LoopType.Yoyo);
+            carried.MoveTo(new Vector3(4, 0, 0), 0.5f).KeepMotion();
+            var alpha = 0f;
+            engine.Tweens.Float(slide.Object, slide, () => alpha, a => alpha = a, 1f, 0.5f).SetEase(Ease.Linear);
+            var (slideXs, starScales, spinAngles, pulseScales, carriedXs, alphas) =
+                (new HashSet<float>(), new HashSet<float>(), new HashSet<float>(), new HashSet<float>(), new HashSet<float>(), new HashSet<float>());
+            for (frame = 1; frame <= 90; frame++)
+            {
+                engine.RunFrame(1f / 60f);
+                slideXs.Add(slide.LocalPosition.X);
+                starScales.Add(star.LocalScale.X);
+                spinAngles.Add(MathF.Round(spin.LocalRotation.Z, 3));
+                pulseScales.Add(pulse.LocalScale.X);
+                carriedXs.Add(carried.Position.X);
+                alphas.Add(alpha);
+            }
+            return new Seen(ends, [.. slideXs.Order()], [.. starScales.Order()], spinAngles.Count, [.. pulseScales.Order()], carriedXs.Count, alphas.Count);
+        }
+    }
+
+    [Fact]
+    public void Reduced_motion_cuts_moves_turns_and_scalings_at_their_end_and_keeps_fades_and_kept_moves()
+    {
+        var full = Watch(reduced: false);
+        var reduced = Watch(reduced: true);
+        // Each cut shows only its start and its end, and ends on the frame its full movement does.
+        Assert.Equal([0f, 300f], reduced.Slide);
+        Assert.Equal([0f, 1f], reduced.Star);
+        Assert.Equal(2, reduced.SpinAngles);
+        Assert.Equal([1f], reduced.Pulse);
+        Assert.Equal(full.Ends, reduced.Ends);
+        Assert.Equal(3, full.Ends.Count);
+        Assert.True(full.Slide.Length > 10 && full.Pulse.Length > 10);
+        // Fades still fade, and a move the game needs still travels.
+        Assert.Equal(full.Alphas, reduced.Alphas);
+        Assert.Equal(full.CarriedXs, reduced.CarriedXs);
+        Assert.True(reduced.Alphas > 10 && reduced.CarriedXs > 10);
+    }
 }
