@@ -5,6 +5,7 @@ using Tumblon.Hosting;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.Rendering;
 using Tumblon.Platform.Tests.Store;
+using Keys = Tumblon.Platform.Input.Keys;
 
 namespace Tumblon.Tests.Levels;
 
@@ -72,6 +73,76 @@ public class LevelControlsRunTests
         Assert.NotSame(before, engine.Scene.Find("Game Manager"));
         Assert.Equal(1, Global.retryCount);
         Assert.False(GameScript.isReplay);
+    }
+
+    private static void Tap(GameEngine engine, string key)
+    {
+        engine.Input.FeedKey(key, true);
+        Frames(engine, 1);
+        engine.Input.FeedKey(key, false);
+        Frames(engine, 1);
+    }
+
+    [Fact]
+    public void R_is_the_retry_in_play_and_on_the_pause_panel_and_counts_one_each()
+    {
+        using var data = new TempFolder();
+        using var boot = Start("LEVEL1", data);
+        var engine = boot.Engine;
+        Frames(engine, 120);
+        var first = engine.Scene.Find("Game Manager");
+        Tap(engine, Keys.R);
+        Frames(engine, 1);
+        Assert.NotSame(first, engine.Scene.Find("Game Manager"));
+        Assert.Equal(1, Global.retryCount);
+
+        Frames(engine, 120);
+        Tap(engine, Keys.P);
+        Assert.True(Active(engine, "Interface/Pause Panel"));
+        var second = engine.Scene.Find("Game Manager");
+        Tap(engine, Keys.PadY);
+        Frames(engine, 1);
+        Assert.NotSame(second, engine.Scene.Find("Game Manager"));
+        Assert.Equal(2, Global.retryCount);
+        Assert.Equal(1f, engine.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void The_keys_aim_shows_its_angle_and_power_by_the_ball_its_path_over_the_top_and_Space_throws_it()
+    {
+        using var data = new TempFolder();
+        using var boot = Start("LEVEL1", data);
+        var engine = boot.Engine;
+        Frames(engine, 150);
+        var sling = engine.Scene.FindFirst<Game.Play.Sling.SlingShot>()!;
+        Assert.Equal(SlingshotState.Idle, sling.slingShootState);
+        var readout = engine.Scene.FindFirst<Game.Play.Sling.AimReadout>()!;
+        Assert.False(readout.text!.Enabled);
+
+        engine.Input.FeedKey(Keys.Up, true);
+        engine.Input.FeedKey(Keys.Left, true);
+        Frames(engine, 20);
+        engine.Input.FeedKey(Keys.Up, false);
+        engine.Input.FeedKey(Keys.Left, false);
+        Frames(engine, 1);
+        var aim = sling.Keys;
+        Assert.True(readout.text.Enabled);
+        Assert.Equal(Game.Play.Sling.AimReadout.Format((int)MathF.Round(aim.Angle), (int)MathF.Round(aim.Pull / 1.5f * 100f)), readout.text.Value);
+        Assert.Matches(@"^4\d° {2}\d+%$", readout.text.Value);
+        Assert.True(Vector3.Distance(readout.Transform.Position, sling.birdToThrow!.Transform.Position) < 1.5f);
+
+        // The predicted path goes past the arc's top: its highest point lies inside it, not at its end.
+        var line = sling.trajectoryLineRenderer!;
+        var heights = Enumerable.Range(0, line.PositionCount).Select(i => line.GetPosition(i).Y).ToList();
+        var top = heights.IndexOf(heights.Max());
+        Assert.InRange(top, 1, heights.Count - 3);
+
+        var ball = sling.birdToThrow;
+        Tap(engine, Keys.Space);
+        Assert.Equal(SlingshotState.BirdFlying, sling.slingShootState);
+        Assert.Equal(1, Global.birdCount);
+        Assert.False(readout.text.Enabled);
+        Assert.Same(ball, sling.birdToThrow);
     }
 
     [Fact]

@@ -39,15 +39,15 @@ public sealed class KeyAim
         var draw = Axis(input, Longer, Shorter);
         if (turn == 0 && draw == 0) return false;
         Active = true;
-        var scale = input.KeyHeld(Keys.LeftShift) || input.KeyHeld(Keys.RightShift) ? Fine : 1f;
+        var scale = input.KeyHeld(Keys.LeftShift) || input.KeyHeld(Keys.RightShift) || input.KeyHeld(Keys.PadLeftTrigger) ? Fine : 1f;
         Angle = Math.Clamp(Angle + turn * DegreesPerSecond * scale * seconds, -90f, 90f);
         Pull = Math.Clamp(Pull + draw * PullPerSecond * scale * seconds, 0f, MaxPull);
         return true;
     }
 
-    /// <summary>Space, Enter or a gamepad's A went down this frame while the keys hold the ball.</summary>
+    /// <summary>Space, Enter or a gamepad's A went down this frame: the ball goes at the current aim.</summary>
     public bool Throws(InputState input) =>
-        Active && (input.KeyPressed(Keys.Space) || input.KeyPressed(Keys.Enter) || input.KeyPressed(Keys.PadA));
+        input.KeyPressed(Keys.Space) || input.KeyPressed(Keys.Enter) || input.KeyPressed(Keys.PadA);
 
     /// <summary>Where the ball sits for this aim: behind the middle, opposite the throw's direction.</summary>
     public Vector3 BallPosition(Vector3 middle)
