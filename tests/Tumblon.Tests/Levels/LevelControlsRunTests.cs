@@ -117,7 +117,7 @@ public class LevelControlsRunTests
         var sling = engine.Scene.FindFirst<Game.Play.Sling.SlingShot>()!;
         Assert.Equal(SlingshotState.Idle, sling.slingShootState);
         var readout = engine.Scene.FindFirst<Game.Play.Sling.AimReadout>()!;
-        Assert.False(readout.text!.Enabled);
+        Assert.False(readout.Showing);
 
         engine.Input.FeedKey(Keys.Up, true);
         engine.Input.FeedKey(Keys.Left, true);
@@ -126,10 +126,14 @@ public class LevelControlsRunTests
         engine.Input.FeedKey(Keys.Left, false);
         Frames(engine, 1);
         var aim = sling.Keys;
-        Assert.True(readout.text.Enabled);
-        Assert.Equal(Game.Play.Sling.AimReadout.Format((int)MathF.Round(aim.Angle), (int)MathF.Round(aim.Pull / 1.5f * 100f)), readout.text.Value);
+        Assert.True(readout.Showing);
+        Assert.Equal(Game.Play.Sling.AimReadout.Format((int)MathF.Round(aim.Angle), (int)MathF.Round(aim.Pull / 1.5f * 100f)), readout.text!.Value);
         Assert.Matches(@"^4\d° {2}\d+%$", readout.text.Value);
-        Assert.True(Vector3.Distance(readout.Transform.Position, sling.birdToThrow!.Transform.Position) < 1.5f);
+        // The plate's corner is by the ball on the screen.
+        var camera = Camera.Main(engine.Scene)!;
+        var ballOnScreen = camera.WorldToScreen(new Vector2(sling.birdToThrow!.Transform.Position.X, sling.birdToThrow.Transform.Position.Y));
+        var plate = readout.Object.GetComponent<Platform.UI.RectTransform>()!.Rect;
+        Assert.True(Vector2.Distance(ballOnScreen, new Vector2(plate.X + plate.Width, plate.Y + plate.Height)) < 120f, $"plate {plate}, ball {ballOnScreen}");
 
         // The predicted path goes past the arc's top: its highest point lies inside it, not at its end.
         var line = sling.trajectoryLineRenderer!;
@@ -141,7 +145,7 @@ public class LevelControlsRunTests
         Tap(engine, Keys.Space);
         Assert.Equal(SlingshotState.BirdFlying, sling.slingShootState);
         Assert.Equal(1, Global.birdCount);
-        Assert.False(readout.text.Enabled);
+        Assert.False(readout.Showing);
         Assert.Same(ball, sling.birdToThrow);
     }
 
