@@ -19,6 +19,8 @@ public static class Keys
     public const string Down = "Down";
     public const string A = "A";
     public const string D = "D";
+    public const string F = "F";
+    public const string N = "N";
     public const string W = "W";
     public const string S = "S";
     public const string P = "P";
