@@ -20,6 +20,10 @@ public static class StoreKeys
     public const string Language = "LANGUAGE";
     public const string ReduceMotion = "REDUCE_MOTION";
 
+    /// <summary>The keys the player moved, as "device=key" pairs ("" or absent: every key its own), and the aim speed in percent.</summary>
+    public const string KeyMap = "KEY_MAP";
+    public const string AimSpeed = "AIM_SPEED";
+
     public const string LevelPrefix = "level";
     public const string IntermediatePrefix = "INTER_LEVEL";
     public const string HardPrefix = "BALLOON_LEVEL";

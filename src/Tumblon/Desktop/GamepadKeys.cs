@@ -52,6 +52,6 @@ internal sealed class GamepadKeys
     {
         if (_down[index] == down) return;
         _down[index] = down;
-        input.FeedKey(Names[index], down);
+        input.FeedDeviceKey(Names[index], down);
     }
 }

@@ -98,13 +98,19 @@ public class KeyAimTests
         }
     }
 
-    [Fact]
-    public void The_pads_left_trigger_makes_fine_steps_as_Shift_does()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    public void The_pads_left_trigger_makes_fine_steps_as_Shift_does_and_the_aim_speed_scales_every_step(float speed)
     {
         using var rig = new LevelRig();
+        KeyAim.Speed = speed;
         rig.WaitForBallInSling();
         var aim = rig.Sling.Keys;
         Hold(rig, 30, Keys.PadUp, Keys.PadLeftTrigger);
-        Assert.Equal(KeyAim.DegreesPerSecond * KeyAim.Fine * 30 * LevelRig.Frame, aim.Angle - KeyAim.StartAngle, 1);
+        Assert.Equal(KeyAim.DegreesPerSecond * KeyAim.Fine * speed * 30 * LevelRig.Frame, aim.Angle - KeyAim.StartAngle, 1);
+        Hold(rig, 10, Keys.Left);
+        Assert.Equal(KeyAim.StartPull + KeyAim.PullPerSecond * speed * 10 * LevelRig.Frame, aim.Pull, 2);
     }
 }

@@ -83,6 +83,56 @@ public class LevelControlsRunTests
         Frames(engine, 1);
     }
 
+    // A key of the keyboard or the pad, as the window feeds it.
+    private static void DeviceTap(GameEngine engine, string key)
+    {
+        engine.Input.FeedDeviceKey(key, true);
+        Frames(engine, 1);
+        engine.Input.FeedDeviceKey(key, false);
+        Frames(engine, 1);
+    }
+
+    [Fact]
+    public void A_key_chosen_on_the_controls_page_is_stored_and_does_its_work_from_then_on_and_in_the_next_run()
+    {
+        using var data = new TempFolder();
+        using (var boot = Start("LEVEL1", data))
+        {
+            var engine = boot.Engine;
+            Frames(engine, 150);
+            var page = engine.Scene.FindFirst<Game.Ui.ControlsPage>()!;
+            page.Open();
+            Frames(engine, 1);
+            page.Choose(Keys.Space);
+            var shown = engine.Scene.FindByPath("Settings/Controls Page/Shade/Board/Keyboard/Space/Key/Text")!.GetComponent<Platform.UI.Label>()!;
+            Assert.Equal("Press a key", shown.Value);
+            DeviceTap(engine, "J");
+            Assert.Null(page.Choosing);
+            Assert.Equal("J", shown.Value);
+            Assert.Equal("J=Space,Space=J", boot.Store.GetString(StoreKeys.KeyMap));
+            // A pad row takes no keyboard key: it stays as it was.
+            page.Choose(Keys.PadA);
+            DeviceTap(engine, "K");
+            Assert.Equal(Keys.PadA, engine.Input.Map.DeviceKeyFor(Keys.PadA));
+            page.AimSpeedUp();
+            Assert.Equal(1.5f, Game.Play.Sling.KeyAim.Speed);
+            page.Close();
+        }
+        using (var boot = Start("LEVEL1", data))
+        {
+            var engine = boot.Engine;
+            Frames(engine, 150);
+            var sling = engine.Scene.FindFirst<Game.Play.Sling.SlingShot>()!;
+            Assert.Equal(SlingshotState.Idle, sling.slingShootState);
+            Assert.Equal(1.5f, Game.Play.Sling.KeyAim.Speed);
+            // Space now does J's work, which is nothing; J throws.
+            DeviceTap(engine, Keys.Space);
+            Assert.Equal((SlingshotState.Idle, 0), (sling.slingShootState, Global.birdCount));
+            DeviceTap(engine, "J");
+            Assert.Equal((SlingshotState.BirdFlying, 1), (sling.slingShootState, Global.birdCount));
+        }
+    }
+
     [Fact]
     public void R_is_the_retry_in_play_and_on_the_pause_panel_and_counts_one_each()
     {
