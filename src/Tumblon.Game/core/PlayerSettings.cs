@@ -6,13 +6,14 @@ using Tumblon.Platform.Input;
 using Tumblon.Platform.Services;
 using Tumblon.Platform.Store;
 using Tumblon.Platform.Tweening;
+using Tumblon.Platform.UI;
 
 namespace Tumblon.Game.Core;
 
 /// <summary>
 /// The player's settings, kept in the store beside "SOUND" (which still switches all sound on or off) and put in
 /// force at once: music and effects volumes, window or fullscreen, the language, reduce motion, the keys the player
-/// moved and the aim speed of the keys and the pad.
+/// moved, the aim speed of the keys and the pad, and the text size.
 /// </summary>
 public static class PlayerSettings
 {
@@ -37,6 +38,10 @@ public static class PlayerSettings
     public static int AimSpeed(KeyValueStore store) =>
         store.HasKey(StoreKeys.AimSpeed) && Array.IndexOf(AimSpeeds, store.GetInt(StoreKeys.AimSpeed)) >= 0 ? store.GetInt(StoreKeys.AimSpeed) : 100;
 
+    /// <summary>The text size in percent: one of <see cref="TextSize.Percents"/>, 100 when none or another number is stored.</summary>
+    public static int TextSizePercent(KeyValueStore store) =>
+        Array.IndexOf(TextSize.Percents, store.GetInt(StoreKeys.TextSize)) >= 0 ? store.GetInt(StoreKeys.TextSize) : 100;
+
     /// <summary>The keys the player moved; a stored table that is not a swap of keys is logged and left unused.</summary>
     public static KeyMap KeyMap(KeyValueStore store)
     {
@@ -60,6 +65,7 @@ public static class PlayerSettings
         LanguageOption.PlayerChoice = Language(store);
         engine.Input.Map.SetFrom(KeyMap(store));
         KeyAim.Speed = AimSpeed(store) / 100f;
+        TextSize.Scale = TextSizePercent(store) / 100f;
     }
 
     /// <summary>Puts the stored window mode in force, once there is a window; F11 still switches it for a session.</summary>
@@ -77,6 +83,9 @@ public static class PlayerSettings
 
     public static void SetAimSpeed(GameEngine engine, int percent) =>
         Store(engine, StoreKeys.AimSpeed, Array.IndexOf(AimSpeeds, percent) >= 0 ? percent : 100);
+
+    public static void SetTextSize(GameEngine engine, int percent) =>
+        Store(engine, StoreKeys.TextSize, Array.IndexOf(TextSize.Percents, percent) >= 0 ? percent : 100);
 
     /// <summary>Stores the keys the player moved and puts them in force.</summary>
     public static void SetKeyMap(GameEngine engine, KeyMap map)

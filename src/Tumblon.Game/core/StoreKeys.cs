@@ -24,6 +24,9 @@ public static class StoreKeys
     public const string KeyMap = "KEY_MAP";
     public const string AimSpeed = "AIM_SPEED";
 
+    /// <summary>The text size in percent: 100, 125 or 150 (absent: 100).</summary>
+    public const string TextSize = "TEXT_SIZE";
+
     public const string LevelPrefix = "level";
     public const string IntermediatePrefix = "INTER_LEVEL";
     public const string HardPrefix = "BALLOON_LEVEL";

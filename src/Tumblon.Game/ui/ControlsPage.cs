@@ -14,8 +14,8 @@ namespace Tumblon.Game.Ui;
 /// The controls page of the settings: every key of play and the menus with the key or pad button that does its work
 /// now. Choosing a row waits for the next key (a keyboard row takes a keyboard key, a pad row a pad button; anything
 /// else leaves the row as it was); giving a row a key that already worked elsewhere swaps the two, so no work is left
-/// without a key. The aim speed of the keys and the pad is set here too, and Reset puts every key back. Everything is
-/// stored at once. The page is a focus layer whose back is its close button.
+/// without a key. The aim speed of the keys and the pad and the text size are set here too, and Reset puts all of it
+/// back. Everything is stored at once. The page is a focus layer whose back is its close button.
 /// </summary>
 public sealed class ControlsPage : Component
 {
@@ -31,6 +31,8 @@ public sealed class ControlsPage : Component
     public Label? padTitle;
     public Label? aimSpeedName;
     public Label? aimSpeedValue;
+    public Label? textSizeName;
+    public Label? textSizeValue;
     public Label? resetLabel;
     /// <summary>The label of the settings' button that opens the page.</summary>
     public Label? openLabel;
@@ -75,8 +77,10 @@ public sealed class ControlsPage : Component
         Refresh();
     }
 
-    public void AimSpeedDown() => StepAimSpeed(-1);
-    public void AimSpeedUp() => StepAimSpeed(1);
+    public void AimSpeedDown() => Step(PlayerSettings.AimSpeeds, PlayerSettings.AimSpeed, PlayerSettings.SetAimSpeed, -1);
+    public void AimSpeedUp() => Step(PlayerSettings.AimSpeeds, PlayerSettings.AimSpeed, PlayerSettings.SetAimSpeed, 1);
+    public void TextSizeDown() => Step(TextSize.Percents, PlayerSettings.TextSizePercent, PlayerSettings.SetTextSize, -1);
+    public void TextSizeUp() => Step(TextSize.Percents, PlayerSettings.TextSizePercent, PlayerSettings.SetTextSize, 1);
 
     public void ResetKeys()
     {
@@ -84,6 +88,7 @@ public sealed class ControlsPage : Component
         StopChoosing();
         PlayerSettings.SetKeyMap(Engine, new Platform.Input.KeyMap());
         PlayerSettings.SetAimSpeed(Engine, 100);
+        PlayerSettings.SetTextSize(Engine, 100);
         Refresh();
     }
 
@@ -110,14 +115,16 @@ public sealed class ControlsPage : Component
         Engine.Input.CaptureNextDeviceKey(null);
     }
 
-    private void StepAimSpeed(int step)
+    // One step along a setting's choices (in percent), held at either end.
+    private void Step(int[] choices, Func<KeyValueStore, int> read, Action<GameEngine, int> set, int step)
     {
-        var speeds = PlayerSettings.AimSpeeds;
-        var at = Array.IndexOf(speeds, Store is { } s ? PlayerSettings.AimSpeed(s) : 100);
-        PlayerSettings.SetAimSpeed(Engine, speeds[Math.Clamp(at + step, 0, speeds.Length - 1)]);
+        var at = Array.IndexOf(choices, Store is { } s ? read(s) : 100);
+        set(Engine, choices[Math.Clamp(at + step, 0, choices.Length - 1)]);
         ClickCue.Play(Engine);
         Refresh();
     }
+
+    private static string Percent(int percent) => percent.ToString(CultureInfo.InvariantCulture) + " %";
 
     private void Build(SceneObject? column, ControlKeys.Row[] rows)
     {
@@ -152,8 +159,9 @@ public sealed class ControlsPage : Component
         Write(padTitle, ControlsPageCatalogue.Gamepad.For(language));
         Write(aimSpeedName, ControlsPageCatalogue.AimSpeed.For(language));
         Write(resetLabel, ControlsPageCatalogue.Reset.For(language));
-        var speed = Store is { } s ? PlayerSettings.AimSpeed(s) : 100;
-        Write(aimSpeedValue, speed.ToString(CultureInfo.InvariantCulture) + " %");
+        Write(textSizeName, ControlsPageCatalogue.TextSize.For(language));
+        Write(aimSpeedValue, Percent(Store is { } s ? PlayerSettings.AimSpeed(s) : 100));
+        Write(textSizeValue, Percent(Store is { } t ? PlayerSettings.TextSizePercent(t) : 100));
         foreach (var (r, name, key) in _rows)
         {
             name.Value = r.Name.For(language);

@@ -19,6 +19,8 @@ internal sealed class TextTextures(GraphicsDevice device) : IDisposable
     private readonly TextRasterizer _rasterizer = new();
     private readonly Dictionary<RasterizedText, Entry> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<RasterizedText> _stale = [];
+    // The size each boxed label is drawn at for the player's text size, found once per text, box and scale.
+    private readonly Dictionary<(TextContent Content, Vector2 Box, float Raster, float Scale), float> _fitted = [];
     private long _frame;
 
     private sealed class Entry(Texture2D texture)
@@ -47,14 +49,35 @@ internal sealed class TextTextures(GraphicsDevice device) : IDisposable
         return new TextImage(new TextureRegion(entry.Texture, 0f, 0f, 1f, 1f, text.Width, text.Height), text.OriginX, text.OriginY);
     }
 
+    /// <summary>
+    /// <paramref name="content"/> at the size the player's text size gives it in a box of <paramref name="box"/>
+    /// window pixels (<see cref="TextFit"/>): as it is at 100 %.
+    /// </summary>
+    public TextContent Fitted(in TextContent content, Vector2 box, float raster)
+    {
+        var scale = Platform.UI.TextSize.Scale;
+        if (!(scale > 1f) || string.IsNullOrEmpty(content.Value) || !(content.FontSize > 0f)) return content;
+        var key = (content with { Color = default }, box, raster, scale);
+        if (!_fitted.TryGetValue(key, out var size))
+        {
+            if (_fitted.Count > 4096) _fitted.Clear();
+            size = TextFit.Size(_rasterizer, Request(content, box, raster), scale) / raster;
+            _fitted[key] = size;
+        }
+        return content with { FontSize = size };
+    }
+
     /// <summary>The text's bitmap from the text library (rasterised now, or its cached copy); null for an empty text.</summary>
     public RasterizedText? Rasterize(in TextContent content, Vector2 box, float raster)
     {
         if (string.IsNullOrEmpty(content.Value) || !(content.FontSize > 0f)) return null;
-        var text = _rasterizer.Rasterize(new TextRequest(content.Value, content.Font?.Name ?? DefaultFont, content.FontSize * raster,
-            content.FontStyle, content.LineSpacing, content.Alignment, MathF.Round(box.X), MathF.Round(box.Y), content.Color, content.RichText));
+        var text = _rasterizer.Rasterize(Request(content, box, raster));
         return text.IsEmpty ? null : text;
     }
+
+    private static TextRequest Request(in TextContent content, Vector2 box, float raster) =>
+        new(content.Value, content.Font?.Name ?? DefaultFont, content.FontSize * raster,
+            content.FontStyle, content.LineSpacing, content.Alignment, MathF.Round(box.X), MathF.Round(box.Y), content.Color, content.RichText);
 
     /// <summary>Frees the textures of texts not drawn lately.</summary>
     public void EndFrame()

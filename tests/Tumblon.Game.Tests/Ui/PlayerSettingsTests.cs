@@ -1,12 +1,15 @@
 using System.Numerics;
 using Tumblon.Game.Core;
+using Tumblon.Game.Play.Sling;
 using Tumblon.Game.Tests.Text;
 using Tumblon.Platform.Assets;
 using Tumblon.Platform.Audio;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.Services;
 using Tumblon.Platform.Store;
+using Tumblon.Platform.Input;
 using Tumblon.Platform.Tweening;
+using Tumblon.Platform.UI;
 
 namespace Tumblon.Game.Tests.Ui;
 
@@ -69,6 +72,33 @@ public sealed class PlayerSettingsTests : IDisposable
         using (again)
         {
             Assert.Equal((0.3f, 1f, true, "ja", true), (AudioMix.MusicVolume, AudioMix.EffectsVolume, Motion.Reduced, LanguageOption.PlayerChoice, window2.Fullscreen));
+        }
+    }
+
+    [Fact]
+    public void Aim_speed_text_size_and_keys_are_stored_in_force_at_once_back_at_the_next_start_and_bad_values_are_the_standard()
+    {
+        var (game, engine, store, _) = Start();
+        using (game)
+        {
+            Assert.Equal((1f, 1f, true), (KeyAim.Speed, TextSize.Scale, engine.Input.Map.IsPlain));
+            PlayerSettings.SetAimSpeed(engine, 50);
+            PlayerSettings.SetTextSize(engine, 150);
+            var map = new KeyMap();
+            map.Assign(Keys.Space, "J");
+            PlayerSettings.SetKeyMap(engine, map);
+            Assert.Equal((0.5f, 1.5f, Keys.Space), (KeyAim.Speed, TextSize.Scale, engine.Input.Map.Translate("J")));
+        }
+        var (again, engine2, store2, _) = Start();
+        using (again)
+        {
+            Assert.Equal((0.5f, 1.5f, Keys.Space), (KeyAim.Speed, TextSize.Scale, engine2.Input.Map.Translate("J")));
+            // Numbers the settings do not offer, and a table that is not a swap, are the standard ones (the latter logged).
+            store2.SetInt(StoreKeys.AimSpeed, 9000);
+            store2.SetInt(StoreKeys.TextSize, 300);
+            store2.SetString(StoreKeys.KeyMap, "J=Space");
+            PlayerSettings.Apply(engine2);
+            Assert.Equal((1f, 1f, true), (KeyAim.Speed, TextSize.Scale, engine2.Input.Map.IsPlain));
         }
     }
 

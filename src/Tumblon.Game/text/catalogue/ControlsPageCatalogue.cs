@@ -2,7 +2,7 @@ using static Tumblon.Platform.Services.SystemLanguage;
 
 namespace Tumblon.Game.Text.Catalogue;
 
-/// <summary>The controls page's texts: the name of each key's work, the page's headings and buttons.</summary>
+/// <summary>The controls page's texts: the name of each key's work, the page's headings, buttons and its settings.</summary>
 internal static class ControlsPageCatalogue
 {
     public static readonly LocalizedText Up = new("Up")
@@ -295,7 +295,7 @@ internal static class ControlsPageCatalogue
 
     public static readonly LocalizedText PressAKey = new("Press a key")
     {
-        [French] = "Appuyez sur une touche",
+        [French] = "Pressez une touche",
         [Arabic] = "اضغط مفتاحًا",
         [Dutch] = "Druk op een toets",
         [German] = "Taste drücken",
@@ -355,5 +355,21 @@ internal static class ControlsPageCatalogue
         [Spanish] = "Cambiar teclas",
         [Turkish] = "Tuşları değiştir",
         [Chinese] = "更改按键",
+    };
+
+    public static readonly LocalizedText TextSize = new("Text size")
+    {
+        [French] = "Taille du texte",
+        [Arabic] = "حجم النص",
+        [Dutch] = "Tekstgrootte",
+        [German] = "Textgröße",
+        [Italian] = "Dimensione testo",
+        [Japanese] = "文字の大きさ",
+        [Polish] = "Rozmiar tekstu",
+        [Portuguese] = "Tamanho do texto",
+        [Russian] = "Размер текста",
+        [Spanish] = "Tamaño del texto",
+        [Turkish] = "Yazı boyutu",
+        [Chinese] = "文字大小",
     };
 }
