@@ -34,6 +34,9 @@ internal static class ControlKeys
         new(Keys.PadLeftTrigger, ControlsPageCatalogue.FineAim),
     ];
 
+    /// <summary>The window's own keys (fullscreen, the frame-time overlay, Alt for Alt+Enter): never given another work.</summary>
+    public static readonly string[] Reserved = [Keys.F11, Keys.F3, Keys.LeftAlt, Keys.RightAlt];
+
     /// <summary>Whether a device key is one of the pad's (they are named "Pad…").</summary>
     public static bool IsPad(string key) => key.StartsWith("Pad", StringComparison.Ordinal);
 

@@ -12,8 +12,8 @@ namespace Tumblon.Game.Ui;
 
 /// <summary>
 /// The controls page of the settings: every key of play and the menus with the key or pad button that does its work
-/// now. Choosing a row waits for the next key (a keyboard row takes a keyboard key, a pad row a pad button; anything
-/// else leaves the row as it was); giving a row a key that already worked elsewhere swaps the two, so no work is left
+/// now. Choosing a row waits for the next key (a keyboard row takes a keyboard key, a pad row a pad button; the
+/// window's own keys or anything else leave the row as it was); giving a row a key that already worked elsewhere swaps the two, so no work is left
 /// without a key. The aim speed of the keys and the pad and the text size are set here too, and Reset puts all of it
 /// back. Everything is stored at once. The page is a focus layer whose back is its close button.
 /// </summary>
@@ -98,7 +98,7 @@ public sealed class ControlsPage : Component
     {
         if (_choosing != key) return;
         _choosing = null;
-        if (ControlKeys.IsPad(key) == ControlKeys.IsPad(device))
+        if (ControlKeys.IsPad(key) == ControlKeys.IsPad(device) && Array.IndexOf(ControlKeys.Reserved, device) < 0)
         {
             var map = new Platform.Input.KeyMap();
             map.SetFrom(Engine.Input.Map);

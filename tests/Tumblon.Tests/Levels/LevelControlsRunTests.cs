@@ -110,10 +110,12 @@ public class LevelControlsRunTests
             Assert.Null(page.Choosing);
             Assert.Equal("J", shown.Value);
             Assert.Equal("J=Space,Space=J", boot.Store.GetString(StoreKeys.KeyMap));
-            // A pad row takes no keyboard key: it stays as it was.
+            // A pad row takes no keyboard key, and no row takes the window's own keys: they stay as they were.
             page.Choose(Keys.PadA);
             DeviceTap(engine, "K");
-            Assert.Equal(Keys.PadA, engine.Input.Map.DeviceKeyFor(Keys.PadA));
+            page.Choose(Keys.Enter);
+            DeviceTap(engine, Keys.F11);
+            Assert.Equal((Keys.PadA, Keys.Enter), (engine.Input.Map.DeviceKeyFor(Keys.PadA), engine.Input.Map.DeviceKeyFor(Keys.Enter)));
             page.AimSpeedUp();
             Assert.Equal(1.5f, Game.Play.Sling.KeyAim.Speed);
             page.Close();
