@@ -166,7 +166,7 @@ public sealed class PlayerSettingsTests : IDisposable
         }
     }
 
-    private sealed record Seen(Dictionary<string, int> Ends, float[] Slide, float[] Star, int SpinAngles, float[] Pulse, int CarriedXs, int Alphas);
+    private sealed record Seen(Dictionary<string, int> Ends, float[] Slide, float[] Star, int SpinAngles, float[] Pulse, int CarriedXs, int Alphas, int SpinnerTurns);
 
     // Decorations of every kind, as the menus and end panels make them, watched frame by frame for 1.5 s.
     private Seen Watch(bool reduced)
@@ -181,6 +181,10 @@ public sealed class PlayerSettingsTests : IDisposable
             var spin = scene.CreateObject("Spin").Transform;
             var pulse = scene.CreateObject("Pulse").Transform;
             var carried = scene.CreateObject("Carried").Transform;
+            // A picture that turns every frame, as the ads' loading spinner does.
+            var spinner = scene.CreateObject("Spinner").Transform;
+            spinner.Object.AddComponent<Game.Play.Pieces.Moving.Rotate>().speed = 240;
+            var turns = new HashSet<Quaternion>();
             var ends = new Dictionary<string, int>();
             var frame = 0;
             void Ended(string name) => ends[name] = frame;
@@ -202,8 +206,9 @@ public sealed class PlayerSettingsTests : IDisposable
                 pulseScales.Add(pulse.LocalScale.X);
                 carriedXs.Add(carried.Position.X);
                 alphas.Add(alpha);
+                turns.Add(spinner.LocalRotation);
             }
-            return new Seen(ends, [.. slideXs.Order()], [.. starScales.Order()], spinAngles.Count, [.. pulseScales.Order()], carriedXs.Count, alphas.Count);
+            return new Seen(ends, [.. slideXs.Order()], [.. starScales.Order()], spinAngles.Count, [.. pulseScales.Order()], carriedXs.Count, alphas.Count, turns.Count);
         }
     }
 
@@ -217,6 +222,8 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.Equal([0f, 1f], reduced.Star);
         Assert.Equal(2, reduced.SpinAngles);
         Assert.Equal([1f], reduced.Pulse);
+        Assert.Equal(1, reduced.SpinnerTurns);
+        Assert.True(full.SpinnerTurns > 10);
         Assert.Equal(full.Ends, reduced.Ends);
         Assert.Equal(3, full.Ends.Count);
         Assert.True(full.Slide.Length > 10 && full.Pulse.Length > 10);
