@@ -26,7 +26,7 @@ public sealed partial class LevelReplay
     public static readonly string[] SpeedKeys = [Keys.F, Keys.PadRight];
     public static readonly string[] SkipKeys = [Keys.N, Keys.PadUp];
 
-    /// <summary>The speed shown beside the banner.</summary>
+    /// <summary>The speed line under the banner.</summary>
     public Label? speedText;
 
     private static int _speedIndex;
