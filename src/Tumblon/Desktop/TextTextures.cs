@@ -20,7 +20,11 @@ internal sealed class TextTextures(GraphicsDevice device) : IDisposable
     private readonly Dictionary<RasterizedText, Entry> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<RasterizedText> _stale = [];
     // The size each boxed label is drawn at for the player's text size, found once per text, box and scale.
-    private readonly Dictionary<(TextContent Content, Vector2 Box, float Raster, float Scale), float> _fitted = [];
+    private readonly Dictionary<(TextContent Content, Vector2 Box, float Raster, float Scale), (float Size, float Shown)> _fitted = [];
+    // Each fit group's tightest growth (fitted size over own size): this frame's so far, and the last frame's, which
+    // the group's labels draw with.
+    private Dictionary<string, float> _groupGrowth = new(StringComparer.Ordinal);
+    private Dictionary<string, float> _lastGroupGrowth = new(StringComparer.Ordinal);
     private long _frame;
 
     private sealed class Entry(Texture2D texture)
@@ -53,18 +57,23 @@ internal sealed class TextTextures(GraphicsDevice device) : IDisposable
     /// <paramref name="content"/> at the size the player's text size gives it in a box of <paramref name="box"/>
     /// window pixels (<see cref="TextFit"/>): as it is at 100 %.
     /// </summary>
-    public TextContent Fitted(in TextContent content, Vector2 box, float raster)
+    public TextContent Fitted(in TextContent content, Vector2 box, float raster, string group = "")
     {
         var scale = Platform.UI.TextSize.Scale;
         if (!(scale > 1f) || string.IsNullOrEmpty(content.Value) || !(content.FontSize > 0f)) return content;
         var key = (content with { Color = default }, box, raster, scale);
-        if (!_fitted.TryGetValue(key, out var size))
+        if (!_fitted.TryGetValue(key, out var fit))
         {
             if (_fitted.Count > 4096) _fitted.Clear();
-            size = TextFit.Size(_rasterizer, Request(content, box, raster), scale) / raster;
-            _fitted[key] = size;
+            var size = TextFit.Size(_rasterizer, Request(content, box, raster), scale);
+            // The library may set it smaller still to keep it on its lines: that is the size it shows at.
+            var drawn = _rasterizer.Rasterize(Request(content with { FontSize = size / raster }, box, raster)).Size;
+            _fitted[key] = fit = (size / raster, drawn > 0f ? drawn / raster : size / raster);
         }
-        return content with { FontSize = size };
+        if (group.Length == 0) return content with { FontSize = fit.Size };
+        var growth = fit.Shown / content.FontSize;
+        _groupGrowth[group] = _groupGrowth.TryGetValue(group, out var tightest) ? MathF.Min(tightest, growth) : growth;
+        return content with { FontSize = content.FontSize * (_lastGroupGrowth.TryGetValue(group, out var last) ? MathF.Min(last, growth) : growth) };
     }
 
     /// <summary>The text's bitmap from the text library (rasterised now, or its cached copy); null for an empty text.</summary>
@@ -82,6 +91,8 @@ internal sealed class TextTextures(GraphicsDevice device) : IDisposable
     /// <summary>Frees the textures of texts not drawn lately.</summary>
     public void EndFrame()
     {
+        (_lastGroupGrowth, _groupGrowth) = (_groupGrowth, _lastGroupGrowth);
+        _groupGrowth.Clear();
         _frame++;
         if (_frame % 60 != 0) return;
         _stale.Clear();

@@ -1,6 +1,10 @@
 namespace Tumblon.Text;
 
-/// <summary>The size a boxed text is drawn at for the player's text size: the largest up to the scaled size that fits.</summary>
+/// <summary>
+/// The size a boxed text is asked for at the player's text size: the largest up to the scaled size that fits. The
+/// library shrinks a text that would spill only down to a share of the size asked for, so a text that needed much of
+/// that share at its own size could spill at a larger one; this finds the size at which it does not.
+/// </summary>
 public static class TextFit
 {
     private const int Steps = 6;
