@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Tumblon.Game.Core;
 using Tumblon.Game.Play.Flow;
 using Tumblon.Hosting;
@@ -43,8 +44,24 @@ public class ReducedMotionRunTests
         }
         using var dump = new MemoryStream();
         StateDump.Write(dump, engine, boot.Store, GameBootstrap.GameAssembly);
-        var text = System.Text.Encoding.UTF8.GetString(dump.ToArray()).Replace("\"REDUCE_MOTION\": 1", "\"REDUCE_MOTION\": 0");
+        // The one decoration that moves every frame, the ads' loading spinner, holds still under reduce motion; the rest
+        // of the dump must be the same.
+        var root = JsonNode.Parse(dump.ToArray())!;
+        root["store"]!["REDUCE_MOTION"] = 0;
+        foreach (var o in Objects(root["objects"]!.AsArray()))
+            if (o["components"]?["Rotate"] is not null && o["components"]?["Image"] is not null) o["rotation"] = null;
+        var text = root.ToJsonString();
         return new Run(facts, poses.Values.Select(p => p.Count).DefaultIfEmpty(0).Max(), views.Count, text);
+    }
+
+    private static IEnumerable<JsonNode> Objects(JsonArray objects)
+    {
+        foreach (var o in objects)
+        {
+            yield return o!;
+            if (o!["children"] is JsonArray children)
+                foreach (var child in Objects(children)) yield return child;
+        }
     }
 
     private static void Note(Transform t, Dictionary<(SceneObject, string), HashSet<object>> poses)
