@@ -23,6 +23,13 @@ public static class StoreKeys
     /// <summary>Present once the player has been through the lessons of the tutorial (set to 1).</summary>
     public const string TutorialDone = "TUTORIAL_DONE";
 
+    /// <summary>The keys the player moved, as "device=key" pairs ("" or absent: every key its own), and the aim speed in percent.</summary>
+    public const string KeyMap = "KEY_MAP";
+    public const string AimSpeed = "AIM_SPEED";
+
+    /// <summary>The text size in percent: 100, 125 or 150 (absent: 100).</summary>
+    public const string TextSize = "TEXT_SIZE";
+
     public static readonly string LevelPrefix = Mode.Forest.StarPrefix;
     public static readonly string IntermediatePrefix = Mode.Intermediate.StarPrefix;
     public static readonly string HardPrefix = Mode.Hard.StarPrefix;

@@ -137,7 +137,9 @@ public sealed partial class LevelMenuController : Component
             {
                 var stars = store.HasKey(key) ? store.GetInt(key) : 0;
                 button.ShowOpen(stars);
-                button.ShowWatch(stars >= 1 && Shelf is { } shelf && shelf.Has(button.level, grid.world));
+                // A kept win of an earlier version of the level, or one that cannot be read, is not offered.
+                button.ShowWatch(stars >= 1 && Shelf is { } shelf && shelf.Has(button.level, grid.world)
+                    && shelf.Playable(button.level, grid.world, Engine.Scenes.Source?.FileHash(SceneOf(button.level, grid.world))));
             }
         }
     }

@@ -31,6 +31,7 @@ public sealed partial class LevelReplay : Component
     {
         Instance = null;
         _pending = null;
+        ResetSpeed();
     });
 
     private InputRecording? _recording;
@@ -118,6 +119,7 @@ public sealed partial class LevelReplay : Component
         if (_returnScene is not { } back) return;
         // The back key leaves the replay for its grid, whatever panel the replay has up.
         Engine.Focus.ClaimBack();
+        FollowSpeedKeys();
         if (Engine.Input.HeldOutBackPressed || Engine.Input.TakeBack())
         {
             if (_playing is { } feed) Engine.Input.StopPlaying(feed);

@@ -18,6 +18,10 @@ public sealed class ReplayShelf(DataFolder data)
 
     public bool Has(int level, string world) => File.Exists(PathOf(level, world));
 
+    /// <summary>Whether the level's kept win can be watched: it reads, and was won on <paramref name="sceneHash"/>, the level's file as it is now.</summary>
+    public bool Playable(int level, string world, string? sceneHash) =>
+        sceneHash is not null && Find(level, world)?.SceneHash == sceneHash;
+
     /// <summary>The kept win of the level; null when there is none, or when its file is broken (logged; the file stays).</summary>
     public ReplayRecord? Find(int level, string world)
     {

@@ -28,6 +28,7 @@ public sealed class InputScript : IInputFeed
 
     private readonly InputEvent[] _events;
     private int _next;
+    private long _applied;
 
     private InputScript(InputEvent[] events) => _events = events;
 
@@ -36,6 +37,14 @@ public sealed class InputScript : IInputFeed
 
     /// <summary>Whether every event has been fed.</summary>
     public bool Finished => _next >= _events.Length;
+
+    /// <summary>How many frames after the last one fed the next event of <paramref name="type"/> comes; null when none is left.</summary>
+    public long? FramesUntilNext(InputEventType type)
+    {
+        for (var i = _next; i < _events.Length; i++)
+            if (_events[i].Type == type) return _events[i].Frame - _applied;
+        return null;
+    }
 
     /// <summary>Whether the script's pointer is down (between its "down" and "up").</summary>
     public bool PointerHeld { get; private set; }
@@ -89,6 +98,7 @@ public sealed class InputScript : IInputFeed
     /// <summary>Feeds every event of <paramref name="frame"/> (and any earlier one not yet fed) to <paramref name="input"/>.</summary>
     public void Apply(long frame, InputState input)
     {
+        _applied = frame;
         for (; _next < _events.Length && _events[_next].Frame <= frame; _next++)
         {
             var e = _events[_next];

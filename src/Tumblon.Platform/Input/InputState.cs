@@ -41,6 +41,9 @@ public sealed class InputState
     private HashSet<string> _hostPressed = new(StringComparer.Ordinal);
     private HashSet<string> _hostPressedNext = new(StringComparer.Ordinal);
     private InputRecording? _recording;
+    private readonly Dictionary<string, string> _deviceHeld = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _captured = new(StringComparer.Ordinal);
+    private Action<string>? _capture;
 
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
@@ -143,6 +146,38 @@ public sealed class InputState
         _fedPointer = position;
         _fedPointerDown = down;
     }
+
+    /// <summary>The player's choice of keys, which the devices' keys go through.</summary>
+    public KeyMap Map { get; } = new();
+
+    /// <summary>
+    /// A key of the keyboard or the pad, as the window reads it: it goes through <see cref="Map"/> (a key let go does
+    /// the work it began, whatever the map says now), or, while <see cref="CaptureNextDeviceKey"/> waits, to the
+    /// capture alone, its release too.
+    /// </summary>
+    public void FeedDeviceKey(string device, bool down)
+    {
+        if (down && _capture is { } capture)
+        {
+            _capture = null;
+            _captured.Add(device);
+            capture(device);
+            return;
+        }
+        if (!down && _captured.Remove(device)) return;
+        if (down)
+        {
+            // A repeat of a key still held changes nothing.
+            if (_deviceHeld.ContainsKey(device)) return;
+            var key = Map.Translate(device);
+            _deviceHeld[device] = key;
+            FeedKey(key, true);
+        }
+        else if (_deviceHeld.Remove(device, out var key)) FeedKey(key, false);
+    }
+
+    /// <summary>The next device key that goes down is handed to <paramref name="capture"/> instead of the game (choosing a key).</summary>
+    public void CaptureNextDeviceKey(Action<string>? capture) => _capture = capture;
 
     public void FeedKey(string key, bool down)
     {

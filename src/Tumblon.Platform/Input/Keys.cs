@@ -19,9 +19,12 @@ public static class Keys
     public const string Down = "Down";
     public const string A = "A";
     public const string D = "D";
+    public const string F = "F";
+    public const string N = "N";
     public const string W = "W";
     public const string S = "S";
     public const string P = "P";
+    public const string R = "R";
     public const string LeftShift = "LeftShift";
     public const string RightShift = "RightShift";
     public const string LeftAlt = "LeftAlt";
@@ -30,6 +33,10 @@ public static class Keys
     // A gamepad's buttons and directions (the left stick past half way, or the pad's cross), as the window feeds them.
     public const string PadA = "PadA";
     public const string PadB = "PadB";
+    public const string PadY = "PadY";
+
+    /// <summary>The pad's left trigger past half way.</summary>
+    public const string PadLeftTrigger = "PadLeftTrigger";
     public const string PadStart = "PadStart";
     public const string PadLeft = "PadLeft";
     public const string PadRight = "PadRight";

@@ -28,6 +28,18 @@ public sealed class Camera : Component
 
     public Vector2 Center => new(Transform.Position.X, Transform.Position.Y);
 
+    /// <summary>
+    /// Where the picture is taken from: <see cref="Center"/> unless <see cref="HoldView"/> keeps an earlier place on
+    /// the screen while the camera itself travels (reduce motion), so the game's use of the camera is unchanged.
+    /// </summary>
+    public Vector2 ShownCenter => _held ?? Center;
+
+    private Vector2? _held;
+
+    public void HoldView(Vector2 at) => _held = at;
+
+    public void ReleaseView() => _held = null;
+
     public float HalfHeight => MathF.Max(1e-6f, OrthographicSize);
     public float HalfWidth => HalfHeight * Aspect;
 
@@ -88,7 +100,7 @@ public sealed class Camera : Component
     {
         get
         {
-            var c = Center;
+            var c = ShownCenter;
             var ppu = Screen.Height / (2f * HalfHeight);
             return Matrix3x2.CreateTranslation(-c) * Matrix3x2.CreateScale(ppu, -ppu) *
                    Matrix3x2.CreateTranslation(Screen.Width / 2f, Screen.Height / 2f);

@@ -7,6 +7,8 @@ namespace Tumblon.Platform.Rendering;
 /// A polyline of <see cref="Points"/>, in world space or in its object's local space, widening from
 /// <see cref="StartWidth"/> to <see cref="EndWidth"/>. A <see cref="Texture"/> is repeated along the line every
 /// <see cref="TextureScale"/>.X world units (dots, dashes, a rubber band); without one the line is a solid colour.
+/// An <see cref="OutlineWidth"/> above 0 draws a solid band of <see cref="OutlineColor"/> that much wider on each side
+/// beneath it, so a light line stays visible on a light sky.
 /// </summary>
 public sealed class LineRenderer : Renderer
 {
@@ -17,6 +19,8 @@ public sealed class LineRenderer : Renderer
     public Color Color = Color.White;
     public Sprite? Texture;
     public Vector2 TextureScale = Vector2.One;
+    public Color OutlineColor = Color.Clear;
+    public float OutlineWidth;
 
     public int PositionCount
     {

@@ -4,7 +4,8 @@ namespace Tumblon.Platform.Tweening;
 
 /// <summary>
 /// The player's reduce-motion choice: punches and shakes keep their timing (callbacks still come when they end)
-/// but move nothing, and components that only decorate with movement check it.
+/// but move nothing, moves, turns and scalings become cuts of the same length, and components that move things
+/// every frame for show check it.
 /// </summary>
 public static class Motion
 {

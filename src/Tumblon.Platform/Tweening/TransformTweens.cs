@@ -11,37 +11,37 @@ public static class TransformTweens
     private static readonly Func<Quaternion, Quaternion, float, Quaternion> LerpRotation = SlerpUnclamped;
 
     public static ValueTween<Vector3> MoveTo(this Transform t, Vector3 to, float duration) =>
-        Add(t, new ValueTween<Vector3>(t.Object, t, () => t.Position, v => t.Position = v, LerpVector, to, duration));
+        AddCut(t, new ValueTween<Vector3>(t.Object, t, () => t.Position, v => t.Position = v, LerpVector, to, duration));
 
     public static ValueTween<Vector3> MoveLocalTo(this Transform t, Vector3 to, float duration) =>
-        Add(t, new ValueTween<Vector3>(t.Object, t, () => t.LocalPosition, v => t.LocalPosition = v, LerpVector, to, duration));
+        AddCut(t, new ValueTween<Vector3>(t.Object, t, () => t.LocalPosition, v => t.LocalPosition = v, LerpVector, to, duration));
 
     public static ValueTween<float> MoveXTo(this Transform t, float x, float duration) =>
-        Add(t, new ValueTween<float>(t.Object, t, () => t.Position.X, v => t.Position = t.Position with { X = v }, LerpFloat, x, duration));
+        AddCut(t, new ValueTween<float>(t.Object, t, () => t.Position.X, v => t.Position = t.Position with { X = v }, LerpFloat, x, duration));
 
     public static ValueTween<float> MoveYTo(this Transform t, float y, float duration) =>
-        Add(t, new ValueTween<float>(t.Object, t, () => t.Position.Y, v => t.Position = t.Position with { Y = v }, LerpFloat, y, duration));
+        AddCut(t, new ValueTween<float>(t.Object, t, () => t.Position.Y, v => t.Position = t.Position with { Y = v }, LerpFloat, y, duration));
 
     public static ValueTween<float> MoveLocalXTo(this Transform t, float x, float duration) =>
-        Add(t, new ValueTween<float>(t.Object, t, () => t.LocalPosition.X, v => t.LocalPosition = t.LocalPosition with { X = v }, LerpFloat, x, duration));
+        AddCut(t, new ValueTween<float>(t.Object, t, () => t.LocalPosition.X, v => t.LocalPosition = t.LocalPosition with { X = v }, LerpFloat, x, duration));
 
     public static ValueTween<float> MoveLocalYTo(this Transform t, float y, float duration) =>
-        Add(t, new ValueTween<float>(t.Object, t, () => t.LocalPosition.Y, v => t.LocalPosition = t.LocalPosition with { Y = v }, LerpFloat, y, duration));
+        AddCut(t, new ValueTween<float>(t.Object, t, () => t.LocalPosition.Y, v => t.LocalPosition = t.LocalPosition with { Y = v }, LerpFloat, y, duration));
 
     /// <summary>Rotates to Euler angles in degrees by the shortest path.</summary>
     public static ValueTween<Quaternion> RotateTo(this Transform t, Vector3 eulerDegrees, float duration) =>
-        Add(t, new ValueTween<Quaternion>(t.Object, t, () => t.Rotation, v => t.Rotation = v, LerpRotation, Angles.FromEuler(eulerDegrees), duration));
+        AddCut(t, new ValueTween<Quaternion>(t.Object, t, () => t.Rotation, v => t.Rotation = v, LerpRotation, Angles.FromEuler(eulerDegrees), duration));
 
     public static ValueTween<Quaternion> RotateLocalTo(this Transform t, Vector3 eulerDegrees, float duration) =>
-        Add(t, new ValueTween<Quaternion>(t.Object, t, () => t.LocalRotation, v => t.LocalRotation = v, LerpRotation, Angles.FromEuler(eulerDegrees), duration));
+        AddCut(t, new ValueTween<Quaternion>(t.Object, t, () => t.LocalRotation, v => t.LocalRotation = v, LerpRotation, Angles.FromEuler(eulerDegrees), duration));
 
     /// <summary>Rotates towards the rotation that looks at <paramref name="worldPoint"/>; with From(), plays from it instead.</summary>
     public static ValueTween<Quaternion> LookAt(this Transform t, Vector3 worldPoint, float duration) =>
-        Add(t, new ValueTween<Quaternion>(t.Object, t, () => t.Rotation, v => t.Rotation = v, LerpRotation,
+        AddCut(t, new ValueTween<Quaternion>(t.Object, t, () => t.Rotation, v => t.Rotation = v, LerpRotation,
             Angles.LookRotation(worldPoint - t.Position, Vector3.UnitY), duration));
 
     public static ValueTween<Vector3> ScaleTo(this Transform t, Vector3 to, float duration) =>
-        Add(t, new ValueTween<Vector3>(t.Object, t, () => t.LocalScale, v => t.LocalScale = v, LerpVector, to, duration));
+        AddCut(t, new ValueTween<Vector3>(t.Object, t, () => t.LocalScale, v => t.LocalScale = v, LerpVector, to, duration));
 
     public static PunchTween PunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         Add(t, new PunchTween(t.Object, t, () => t.LocalScale, v => t.LocalScale = v, punch, duration, vibrato, elasticity));
@@ -53,6 +53,12 @@ public static class TransformTweens
 
     /// <summary>Stops every tween of this transform without completing it.</summary>
     public static int KillTweens(this Transform t) => t.Object.Engine.Tweens.Kill(t);
+
+    private static ValueTween<T> AddCut<T>(Transform t, ValueTween<T> tween) where T : struct
+    {
+        tween.CutWhenReduced();
+        return t.Object.Engine.Tweens.Add(tween);
+    }
 
     private static T Add<T>(Transform t, T tween) where T : Tween => t.Object.Engine.Tweens.Add(tween);
 

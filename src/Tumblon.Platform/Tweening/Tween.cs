@@ -35,10 +35,22 @@ public abstract class Tween
     public LoopType LoopType { get; private set; }
     public bool IsActive { get; internal set; } = true;
 
+    /// <summary>
+    /// Whether reduce motion turns this tween into a cut: it holds its start value and jumps to its end value when
+    /// its last loop ends, on the same clock (so callbacks and everything timed by them come when they would).
+    /// Moves, turns and scalings are cuts unless <see cref="KeepMotion"/> says the movement itself matters.
+    /// </summary>
+    public bool CutsWhenReduced { get; private set; }
+
     public Tween SetDelay(float seconds) { Delay = MathF.Max(0f, seconds); return this; }
     public Tween SetEase(Ease ease) { Ease = ease; return this; }
     public Tween SetLoops(int loops, LoopType type = LoopType.Restart) { Loops = loops == 0 ? 1 : loops; LoopType = type; return this; }
     public Tween OnComplete(Action action) { _onComplete += action; return this; }
+
+    /// <summary>Keeps the movement under reduce motion: a piece the game itself carries somewhere, not a decoration.</summary>
+    public Tween KeepMotion() { CutsWhenReduced = false; return this; }
+
+    internal void CutWhenReduced() => CutsWhenReduced = true;
 
     /// <summary>Captures the start value when the tween starts playing (after its delay).</summary>
     protected abstract void Begin();
@@ -73,7 +85,8 @@ public abstract class Tween
         {
             progress = (t - loop * Duration) / Duration;
         }
-        if (LoopType == LoopType.Yoyo && loop % 2 == 1) progress = 1f - progress;
+        if (CutsWhenReduced && Motion.Reduced && !finished) progress = 0f;
+        else if (LoopType == LoopType.Yoyo && loop % 2 == 1) progress = 1f - progress;
         Apply(Easing.Evaluate(Ease, progress), progress);
         return finished;
     }

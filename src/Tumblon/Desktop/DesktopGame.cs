@@ -123,8 +123,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IWindowMode
         var pp = GraphicsDevice.PresentationParameters;
         var pointsToPixels = Window.ClientBounds.Width > 0 ? (float)pp.BackBufferWidth / Window.ClientBounds.Width : 1f;
         _input.Place(CurrentLetterbox(), pointsToPixels);
-        // Every update is one frame of the standard frame time, as headless, so input scripts replay the same.
-        _loop.RunFrame(_input);
+        // Every update is one frame of the standard frame time, as headless, so input scripts replay the same; a kept
+        // win watched faster runs more of them.
+        _loop.RunStep(_input);
         _work = _loop.LastWork;
         _workPending = true;
         // Until the first picture, the time the start took is not game time to catch up on: the first picture

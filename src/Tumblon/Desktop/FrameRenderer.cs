@@ -117,7 +117,7 @@ internal sealed class FrameRenderer : IDisposable
         // A label filled in later still has its font opened and shaped once now, the slow part of a first text.
         // The sample is drawn unboxed: it is never shown, so it must not shrink to fit or warn of a small box.
         if (string.IsNullOrEmpty(content.Value)) _texts.Rasterize(content with { Value = FontSample }, Vector2.Zero, raster);
-        else _texts.Rasterize(content, size * raster, raster);
+        else _texts.Rasterize(_texts.Fitted(content, size * raster, raster), size * raster, raster);
     }
 
     private readonly List<Sprite> _preparingSprites = [];

@@ -7,17 +7,18 @@ using PadButtons = Microsoft.Xna.Framework.Input.Buttons;
 namespace Tumblon.Desktop;
 
 /// <summary>
-/// The first gamepad as keys: A, B and Start, and the left stick (past half way) or the cross as four directions,
+/// The first gamepad as keys: A, B, Y, Start and the left trigger (past half way), and the left stick (past half way) or the cross as four directions,
 /// fed as key changes once a frame so the game reads a pad as it reads the keyboard.
 /// </summary>
 internal sealed class GamepadKeys
 {
     private const float StickThreshold = 0.5f;
 
-    private readonly bool[] _down = new bool[7];
+    private readonly bool[] _down = new bool[9];
     private bool _failed;
 
-    private static readonly string[] Names = [Keys.PadA, Keys.PadB, Keys.PadStart, Keys.PadLeft, Keys.PadRight, Keys.PadUp, Keys.PadDown];
+    private static readonly string[] Names =
+        [Keys.PadA, Keys.PadB, Keys.PadStart, Keys.PadLeft, Keys.PadRight, Keys.PadUp, Keys.PadDown, Keys.PadY, Keys.PadLeftTrigger];
 
     public void Feed(InputState input)
     {
@@ -43,12 +44,14 @@ internal sealed class GamepadKeys
         Set(input, 4, pad.IsConnected && (stick.X > StickThreshold || pad.DPad.Right == ButtonState.Pressed));
         Set(input, 5, pad.IsConnected && (stick.Y > StickThreshold || pad.DPad.Up == ButtonState.Pressed));
         Set(input, 6, pad.IsConnected && (stick.Y < -StickThreshold || pad.DPad.Down == ButtonState.Pressed));
+        Set(input, 7, pad.IsConnected && pad.IsButtonDown(PadButtons.Y));
+        Set(input, 8, pad.IsConnected && pad.Triggers.Left > StickThreshold);
     }
 
     private void Set(InputState input, int index, bool down)
     {
         if (_down[index] == down) return;
         _down[index] = down;
-        input.FeedKey(Names[index], down);
+        input.FeedDeviceKey(Names[index], down);
     }
 }

@@ -180,7 +180,8 @@ internal sealed class InterfaceRenderer(GraphicsBatch batch, SpriteTextures spri
         var raster = TextTextures.Quantise(pixelScale);
         var size = rt.Size;
         if (size.X <= 0f || size.Y <= 0f) return;
-        if (texts.Get(label.Content with { Color = color }, size * raster, raster) is not { } text) return;
+        // The player's text size grows the label as far as its box holds it.
+        if (texts.Get(texts.Fitted(label.Content with { Color = color }, size * raster, raster, label.FitGroup), size * raster, raster) is not { } text) return;
         var rect = rt.Rect;
         var scale = rt.LossyScale;
         var sx = MathF.Abs(scale.X) / raster;

@@ -59,7 +59,7 @@ internal sealed class PointerAndKeys : IDeviceInput, IDisposable
         if (wheel != 0) input.FeedWheel(wheel / WheelUnitsPerStep, ToGame(mouse.X, mouse.Y));
         lock (_lock)
         {
-            foreach (var (key, down) in _keyEvents) input.FeedKey(key.ToString(), down);
+            foreach (var (key, down) in _keyEvents) input.FeedDeviceKey(key.ToString(), down);
             _keyEvents.Clear();
         }
         _pad.Feed(input);

@@ -167,16 +167,29 @@ internal sealed class WorldRenderer(GraphicsBatch batch, SpriteTextures sprites,
             if (i > 0) length += Vector2.Distance(_points[i - 1], _points[i]);
             _u[i] = length;
         }
-        var color = DrawColor.Premultiplied(l.Color);
-        for (var i = 0; i < n; i++)
+        if (l.OutlineWidth > 0f && l.OutlineColor.A > 0f)
         {
-            _screen[i] = Vector2.Transform(_points[i], view);
-            _half[i] = l.WidthAt(length > 0f ? _u[i] / length : 0f) * pixelsPerUnit / 2f;
-            _colors[i] = color;
-            _u[i] = texture is null ? atlas.White.U0 : _u[i] * l.TextureScale.X;
+            // The outline first, as a solid band under the line; the ribbon pass changes the widths, so they are made again.
+            FillLine(l, view, pixelsPerUnit, length, l.OutlineWidth * pixelsPerUnit, DrawColor.Premultiplied(l.OutlineColor), textured: false);
+            DrawRibbon(n, atlas.White.Texture, SamplerState.LinearClamp, atlas.White.V0, atlas.White.V0, fringe);
+            for (var i = 0; i < n; i++) _u[i] = i == 0 ? 0f : _u[i - 1] + Vector2.Distance(_points[i - 1], _points[i]);
         }
+        FillLine(l, view, pixelsPerUnit, length, 0f, DrawColor.Premultiplied(l.Color), texture is not null);
         if (texture is null) DrawRibbon(n, atlas.White.Texture, SamplerState.LinearClamp, atlas.White.V0, atlas.White.V0, fringe);
         else DrawRibbon(n, texture, SamplerState.LinearWrap, 0f, 1f, fringe);
+    }
+
+    // The screen points, half-widths (grown by extra pixels a side), colours and u of a line whose _u holds each
+    // point's distance along it.
+    private void FillLine(LineRenderer l, Matrix3x2 view, float pixelsPerUnit, float length, float extra, Microsoft.Xna.Framework.Color color, bool textured)
+    {
+        for (var i = 0; i < _points.Count; i++)
+        {
+            _screen[i] = Vector2.Transform(_points[i], view);
+            _half[i] = l.WidthAt(length > 0f ? _u[i] / length : 0f) * pixelsPerUnit / 2f + extra;
+            _colors[i] = color;
+            _u[i] = textured ? _u[i] * l.TextureScale.X : atlas.White.U0;
+        }
     }
 
     private void DrawTrail(TrailRenderer t, Matrix3x2 view, float pixelsPerUnit, float fringe)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tumblon.Game.Replays;
 using Tumblon.Platform.Engine;
 
 namespace Tumblon.Hosting;
@@ -14,6 +15,25 @@ public sealed class FrameLoop(GameBootstrap boot)
 
     /// <summary>The cost of the last frame run (its draw time is the window's to add).</summary>
     public FrameWork LastWork { get; private set; }
+
+    /// <summary>
+    /// Runs what one window frame shows: one frame, or while a kept win plays faster, that many of the game's frames
+    /// back to back (the devices are read once); the work is their sum. Returns how many frames ran.
+    /// </summary>
+    public int RunStep(IDeviceInput? devices = null)
+    {
+        var frames = LevelReplay.FramesPerStep;
+        RunFrame(devices);
+        var work = LastWork;
+        for (var i = 1; i < frames; i++)
+        {
+            RunFrame();
+            work = new FrameWork(work.UpdateSeconds + LastWork.UpdateSeconds, work.PhysicsSeconds + LastWork.PhysicsSeconds, 0,
+                work.AllocatedBytes + LastWork.AllocatedBytes);
+        }
+        LastWork = work;
+        return frames;
+    }
 
     /// <summary>Runs one frame; <paramref name="devices"/> is the window's real input, or null without one.</summary>
     public void RunFrame(IDeviceInput? devices = null)

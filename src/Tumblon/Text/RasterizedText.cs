@@ -8,11 +8,12 @@ namespace Tumblon.Text;
 /// </summary>
 public sealed class RasterizedText
 {
-    public static readonly RasterizedText Empty = new([], 0, 0, 0, 0, default, default, false, 0, 0f, 0f);
+    public static readonly RasterizedText Empty = new([], 0, 0, 0, 0, default, default, false, 0, 0f, 0f, 0f);
 
     internal RasterizedText(byte[] pixels, int width, int height, int originX, int originY, PixelRect inkBounds,
-        PixelRect boxInk, bool overflows, int lineCount, float layoutWidth, float layoutHeight)
+        PixelRect boxInk, bool overflows, int lineCount, float layoutWidth, float layoutHeight, float size)
     {
+        Size = size;
         Pixels = pixels;
         Width = width;
         Height = height;
@@ -48,4 +49,7 @@ public sealed class RasterizedText
     public float LayoutHeight { get; }
 
     public bool IsEmpty => Width == 0 || Height == 0;
+
+    /// <summary>The size in pixels the text was set at: the one asked for, or smaller where it shrank to fit its box.</summary>
+    public float Size { get; }
 }

@@ -63,7 +63,7 @@ internal static class TextPainter
             var ink = ScanInk(pixels, width, height);
             var boxInk = ink.Offset(left, top);
             return new RasterizedText(pixels, width, height, left, top, ink, boxInk, Overflows(boxInk, request),
-                layout.LineCount, layout.Width, layout.Height);
+                layout.LineCount, layout.Width, layout.Height, request.Size);
         }
         finally
         {

@@ -88,16 +88,41 @@ public class KeyAimTests
     }
 
     [Fact]
-    public void Space_without_aiming_throws_nothing_and_the_pointer_takes_over_a_key_aim()
+    public void Space_without_aiming_throws_the_aim_as_it_stands_and_the_pointer_takes_over_a_key_aim()
+    {
+        using (var rig = new LevelRig())
+        {
+            rig.WaitForBallInSling();
+            var ball = rig.Sling.birdToThrow!;
+            Tap(rig, Keys.Space);
+            Assert.Equal(SlingshotState.BirdFlying, rig.Sling.slingShootState);
+            var v = ball.GetComponent<RigidBody>()!.Velocity;
+            Assert.Equal(KeyAim.StartAngle, MathF.Atan2(v.Y, v.X) * 180f / MathF.PI, 1);
+        }
+        using (var rig = new LevelRig())
+        {
+            rig.WaitForBallInSling();
+            Hold(rig, 5, Keys.Up);
+            rig.Pull(new Vector2(-1f, 0f));
+            Assert.False(rig.Sling.Keys.Active);
+            rig.Release();
+            Assert.Equal(SlingshotState.BirdFlying, rig.Sling.slingShootState);
+        }
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    public void The_pads_left_trigger_makes_fine_steps_as_Shift_does_and_the_aim_speed_scales_every_step(float speed)
     {
         using var rig = new LevelRig();
+        KeyAim.Speed = speed;
         rig.WaitForBallInSling();
-        Tap(rig, Keys.Space);
-        Assert.Equal(SlingshotState.Idle, rig.Sling.slingShootState);
-        Hold(rig, 5, Keys.Up);
-        rig.Pull(new Vector2(-1f, 0f));
-        Assert.False(rig.Sling.Keys.Active);
-        rig.Release();
-        Assert.Equal(SlingshotState.BirdFlying, rig.Sling.slingShootState);
+        var aim = rig.Sling.Keys;
+        Hold(rig, 30, Keys.PadUp, Keys.PadLeftTrigger);
+        Assert.Equal(KeyAim.DegreesPerSecond * KeyAim.Fine * speed * 30 * LevelRig.Frame, aim.Angle - KeyAim.StartAngle, 1);
+        Hold(rig, 10, Keys.Left);
+        Assert.Equal(KeyAim.StartPull + KeyAim.PullPerSecond * speed * 10 * LevelRig.Frame, aim.Pull, 2);
     }
 }

@@ -38,9 +38,9 @@ public class SlingShotTests
         var ball = rig.Sling.birdToThrow!;
         rig.Release();
 
-        // Compare where the flight crosses the drawn points' x, while the ball is in the air, over the first 0.8 s.
+        // Compare where the flight crosses the drawn points' x, while the ball is in the air, over the first 1.6 s (the longest path shown).
         var flight = new List<Vector3> { ball.Transform.Position };
-        for (var t = 0f; t < 0.8f; t += LevelRig.Frame)
+        for (var t = 0f; t < 1.6f; t += LevelRig.Frame)
         {
             rig.Engine.RunFrame(LevelRig.Frame);
             flight.Add(ball.Transform.Position);
@@ -52,7 +52,7 @@ public class SlingShotTests
             if (after <= 0 || flight[after].Y < -2.8f) continue;
             var (a, b) = (flight[after - 1], flight[after]);
             var y = a.Y + (b.Y - a.Y) * (point.X - a.X) / (b.X - a.X);
-            Assert.True(MathF.Abs(y - point.Y) < 0.15f, $"at x {point.X:0.00} the trajectory shows y {point.Y:0.00}, the ball flies at {y:0.00}");
+            Assert.True(MathF.Abs(y - point.Y) < 0.05f, $"at x {point.X:0.00} the trajectory shows y {point.Y:0.00}, the ball flies at {y:0.00}");
             compared++;
         }
         Assert.True(compared >= 5, $"only {compared} drawn points lie on the flight");

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Tumblon.Game.Core;
+using Tumblon.Game.Play.Sling;
 using Tumblon.Game.Tests.Text;
 using Tumblon.Platform.Assets;
 using Tumblon.Platform.Audio;
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.Services;
 using Tumblon.Platform.Store;
+using Tumblon.Platform.Input;
 using Tumblon.Platform.Tweening;
+using Tumblon.Platform.UI;
 
 namespace Tumblon.Game.Tests.Ui;
 
@@ -73,6 +76,33 @@ public sealed class PlayerSettingsTests : IDisposable
     }
 
     [Fact]
+    public void Aim_speed_text_size_and_keys_are_stored_in_force_at_once_back_at_the_next_start_and_bad_values_are_the_standard()
+    {
+        var (game, engine, store, _) = Start();
+        using (game)
+        {
+            Assert.Equal((1f, 1f, true), (KeyAim.Speed, TextSize.Scale, engine.Input.Map.IsPlain));
+            PlayerSettings.SetAimSpeed(engine, 50);
+            PlayerSettings.SetTextSize(engine, 150);
+            var map = new KeyMap();
+            map.Assign(Keys.Space, "J");
+            PlayerSettings.SetKeyMap(engine, map);
+            Assert.Equal((0.5f, 1.5f, Keys.Space), (KeyAim.Speed, TextSize.Scale, engine.Input.Map.Translate("J")));
+        }
+        var (again, engine2, store2, _) = Start();
+        using (again)
+        {
+            Assert.Equal((0.5f, 1.5f, Keys.Space), (KeyAim.Speed, TextSize.Scale, engine2.Input.Map.Translate("J")));
+            // Numbers the settings do not offer, and a table that is not a swap, are the standard ones (the latter logged).
+            store2.SetInt(StoreKeys.AimSpeed, 9000);
+            store2.SetInt(StoreKeys.TextSize, 300);
+            store2.SetString(StoreKeys.KeyMap, "J=Space");
+            PlayerSettings.Apply(engine2);
+            Assert.Equal((1f, 1f, true), (KeyAim.Speed, TextSize.Scale, engine2.Input.Map.IsPlain));
+        }
+    }
+
+    [Fact]
     public void The_command_line_language_wins_over_the_players_choice_and_an_unknown_stored_code_is_the_system()
     {
         var (game, engine, store, _) = Start();
@@ -134,5 +164,72 @@ public sealed class PlayerSettingsTests : IDisposable
             Assert.False(moved);
             Assert.Equal(2, done);
         }
+    }
+
+    private sealed record Seen(Dictionary<string, int> Ends, float[] Slide, float[] Star, int SpinAngles, float[] Pulse, int CarriedXs, int Alphas, int SpinnerTurns);
+
+    // Decorations of every kind, as the menus and end panels make them, watched frame by frame for 1.5 s.
+    private Seen Watch(bool reduced)
+    {
+        var (game, engine, _, _) = Start();
+        using (game)
+        {
+            PlayerSettings.SetReduceMotion(engine, reduced);
+            var scene = engine.Scenes.Active;
+            var slide = scene.CreateObject("Slide").Transform;
+            var star = scene.CreateObject("Star").Transform;
+            var spin = scene.CreateObject("Spin").Transform;
+            var pulse = scene.CreateObject("Pulse").Transform;
+            var carried = scene.CreateObject("Carried").Transform;
+            // A picture that turns every frame, as the ads' loading spinner does.
+            var spinner = scene.CreateObject("Spinner").Transform;
+            spinner.Object.AddComponent<Game.Play.Pieces.Moving.Rotate>().speed = 240;
+            var turns = new HashSet<Quaternion>();
+            var ends = new Dictionary<string, int>();
+            var frame = 0;
+            void Ended(string name) => ends[name] = frame;
+            slide.MoveLocalTo(new Vector3(300, 0, 0), 0.5f).SetDelay(0.25f).OnComplete(() => Ended("slide"));
+            star.ScaleTo(Vector3.One, 1.2f).From(Vector3.Zero).SetEase(Ease.OutBounce).OnComplete(() => Ended("star"));
+            spin.RotateLocalTo(new Vector3(0, 0, 180), 1f).OnComplete(() => Ended("spin"));
+            pulse.ScaleTo(new Vector3(1.2f), 0.5f).SetLoops(-1, LoopType.Yoyo);
+            carried.MoveTo(new Vector3(4, 0, 0), 0.5f).KeepMotion();
+            var alpha = 0f;
+            engine.Tweens.Float(slide.Object, slide, () => alpha, a => alpha = a, 1f, 0.5f).SetEase(Ease.Linear);
+            var (slideXs, starScales, spinAngles, pulseScales, carriedXs, alphas) =
+                (new HashSet<float>(), new HashSet<float>(), new HashSet<float>(), new HashSet<float>(), new HashSet<float>(), new HashSet<float>());
+            for (frame = 1; frame <= 90; frame++)
+            {
+                engine.RunFrame(1f / 60f);
+                slideXs.Add(slide.LocalPosition.X);
+                starScales.Add(star.LocalScale.X);
+                spinAngles.Add(MathF.Round(spin.LocalRotation.Z, 3));
+                pulseScales.Add(pulse.LocalScale.X);
+                carriedXs.Add(carried.Position.X);
+                alphas.Add(alpha);
+                turns.Add(spinner.LocalRotation);
+            }
+            return new Seen(ends, [.. slideXs.Order()], [.. starScales.Order()], spinAngles.Count, [.. pulseScales.Order()], carriedXs.Count, alphas.Count, turns.Count);
+        }
+    }
+
+    [Fact]
+    public void Reduced_motion_cuts_moves_turns_and_scalings_at_their_end_and_keeps_fades_and_kept_moves()
+    {
+        var full = Watch(reduced: false);
+        var reduced = Watch(reduced: true);
+        // Each cut shows only its start and its end, and ends on the frame its full movement does.
+        Assert.Equal([0f, 300f], reduced.Slide);
+        Assert.Equal([0f, 1f], reduced.Star);
+        Assert.Equal(2, reduced.SpinAngles);
+        Assert.Equal([1f], reduced.Pulse);
+        Assert.Equal(1, reduced.SpinnerTurns);
+        Assert.True(full.SpinnerTurns > 10);
+        Assert.Equal(full.Ends, reduced.Ends);
+        Assert.Equal(3, full.Ends.Count);
+        Assert.True(full.Slide.Length > 10 && full.Pulse.Length > 10);
+        // Fades still fade, and a move the game needs still travels.
+        Assert.Equal(full.Alphas, reduced.Alphas);
+        Assert.Equal(full.CarriedXs, reduced.CarriedXs);
+        Assert.True(reduced.Alphas > 10 && reduced.CarriedXs > 10);
     }
 }

@@ -50,7 +50,7 @@ public sealed class InterfaceContrastTests
                 if (graphics[i] is not Label label || label.RectTransform is not { } box) continue;
                 var centre = box.Rect.Center;
                 if (Behind(graphics, i, centre) is not (var under, var image)) continue;
-                var ratio = Ratio(label.Color, under);
+                var ratio = Contrast.Ratio(label.Color, under);
                 if (ratio < MinimumRatio)
                     faults.Add($"{label.Object.Path}: {Hex(label.Color)} on {Hex(under)} of {image.Object.Path} is {ratio:0.00}:1");
             }
@@ -111,18 +111,6 @@ public sealed class InterfaceContrastTests
         if (at > size - endDrawn) return pixels - (size - at) / endDrawn * endPixels;
         var middle = size - startDrawn - endDrawn;
         return startPixels + (middle > 0 ? (at - startDrawn) / middle : 0.5f) * (pixels - startPixels - endPixels);
-    }
-
-    private static float Ratio(Color a, Color b)
-    {
-        var (la, lb) = (Luminance(a), Luminance(b));
-        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
-    }
-
-    private static float Luminance(Color c)
-    {
-        static float Linear(float s) => s <= 0.03928f ? s / 12.92f : MathF.Pow((s + 0.055f) / 1.055f, 2.4f);
-        return 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
     }
 
     private static string Hex(Color c) => $"#{(int)(c.R * 255):X2}{(int)(c.G * 255):X2}{(int)(c.B * 255):X2}";

@@ -27,9 +27,9 @@ public class KeptWinReplayTests
     }
 
     /// <summary>Wins <paramref name="scene"/> from its stored solution in <paramref name="data"/>; the result as the player saw it.</summary>
-    private static Result Win(string data, string scene = "LEVEL1", string world = "N", int frames = 900)
+    private static Result Win(string data, string scene = "LEVEL1", string world = "N", int frames = 900, string? input = null)
     {
-        using var boot = GameBootstrap.Create(new LaunchOptions { Headless = true, Scene = scene, DataDir = data, Frames = frames, InputFile = Solution(scene) });
+        using var boot = GameBootstrap.Create(new LaunchOptions { Headless = true, Scene = scene, DataDir = data, Frames = frames, InputFile = input ?? Solution(scene) });
         Global.world = world;
         boot.LoadFirstScene();
         HeadlessHost.Run(boot);
@@ -129,7 +129,49 @@ public class KeptWinReplayTests
     }
 
     [Fact]
-    public void A_level_changed_since_its_win_was_kept_refuses_the_replay_and_says_so()
+    public void A_kept_win_watched_at_4x_with_the_waits_skipped_ends_as_at_1x_in_far_fewer_window_frames()
+    {
+        using var data = new TempFolder();
+        // A player who waits 5 s before each throw.
+        var events = InputScript.Load(Solution("LEVEL1")).Events;
+        var waited = Path.Combine(data.Path, "waited.json");
+        File.WriteAllText(waited, InputScript.Write([.. events.Select(e => e with { Frame = e.Frame + 300 * (1 + events.Count(d => d.Type == InputEventType.Down && d.Frame <= e.Frame)) })]));
+        var won = Win(data.Path, frames: 1900, input: waited);
+        using var boot = Grid(data.Path);
+        Run(boot, 2);
+        boot.Engine.Scene.FindFirst<LevelMenuController>()!.WatchReplay(1);
+        var loop = new FrameLoop(boot);
+        var frames = 0;
+        // The player's keys reach the replay's speed though the rest of their input is held out.
+        foreach (var key in new[] { "", "F", "F", "N" })
+        {
+            if (key.Length > 0) boot.Engine.Input.FeedKey(key, true);
+            loop.RunFrame();
+            if (key.Length > 0) boot.Engine.Input.FeedKey(key, false);
+            loop.RunFrame();
+            frames += 2;
+        }
+        Assert.True(LevelReplay.Watching, boot.Engine.Scenes.ActiveName);
+        Assert.Equal((4, true), (LevelReplay.Speed, LevelReplay.SkipsWaits));
+        Assert.Equal(LevelReplay.SpeedLabel(4, true), boot.Engine.Scene.FindByPath("Level Replay/Banner/Speed/Text")!.GetComponent<Platform.UI.Label>()!.Value);
+        var (steps, skipped, panelAt) = (0, 0, (Steps: 0, Frames: 0));
+        var panel = boot.Engine.Scene.FindFirst<GameManager>()!.gameOverPanel!;
+        while (frames < 1890)
+        {
+            var ran = loop.RunStep();
+            if (ran > 4) skipped++;
+            frames += ran;
+            steps++;
+            if (panelAt.Steps == 0 && panel.ActiveSelf) panelAt = (steps, frames);
+        }
+        // The same win, its panel up after far fewer window frames: the waits ran at up to 16 frames a window frame.
+        Assert.Equal(won, ResultOf(boot));
+        Assert.True(skipped > 0);
+        Assert.True(panelAt.Steps > 0 && panelAt.Steps * 4 < panelAt.Frames, $"the panel after {panelAt.Steps} window frames, {panelAt.Frames} frames");
+    }
+
+    [Fact]
+    public void A_level_changed_since_its_win_was_kept_hides_the_watch_button_and_refuses_the_replay_and_says_so()
     {
         using var data = new TempFolder();
         Win(data.Path);
@@ -138,6 +180,9 @@ public class KeptWinReplayTests
             File.ReadAllText(Path.Combine(AssetPaths.Scenes, "LEVEL1.json")).Replace("\"target\": 2", "\"target\": 1"));
         using var boot = Grid(data.Path, scenes: [changed.Path]);
         Run(boot, 2);
+        var one = boot.Engine.Scene.FindAll<LevelButton>(includeInactive: true).First(b => b.level == 1);
+        Assert.True(one.Object.ActiveInHierarchy);
+        Assert.False(one.watchButton!.ActiveInHierarchy);
 
         boot.Engine.Scene.FindFirst<LevelMenuController>()!.WatchReplay(1);
         Run(boot, 30);

@@ -5,7 +5,7 @@ using Tumblon.Platform.Services;
 
 namespace Tumblon.Tests.Text;
 
-/// <summary>Every character of every text the game ships, in every language it has, has a glyph in each UI font.</summary>
+/// <summary>Every character of every text the game ships, in every language it has (and of its texts of numbers and signs), has a glyph in each UI font.</summary>
 [Collection(BundledFontsCollection.Name)]
 public sealed class CatalogueCoverageTests(BundledFonts fonts)
 {
@@ -32,6 +32,11 @@ public sealed class CatalogueCoverageTests(BundledFonts fonts)
 
     private static IEnumerable<(string Where, string Text)> GameTexts()
     {
+        // The texts made of numbers and signs, the same in every language.
+        foreach (var speed in Game.Replays.LevelReplay.Speeds)
+            foreach (var skip in new[] { false, true })
+                yield return ("LevelReplay.SpeedLabel", Game.Replays.LevelReplay.SpeedLabel(speed, skip));
+        yield return ("AimReadout.Format", Game.Play.Sling.AimReadout.Format(-90, 100));
         var catalogue = typeof(LocalizedText).Assembly.GetTypes().Where(t => t.Namespace == "Tumblon.Game.Text.Catalogue");
         foreach (var type in catalogue)
         {

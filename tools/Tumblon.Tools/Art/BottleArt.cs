@@ -3,7 +3,8 @@ using SkiaSharp;
 namespace Tumblon.Tools.Art;
 
 /// <summary>
-/// Glass bottles, each colour with its own silhouette and closure so they differ without colour, plus one glass
+/// Glass bottles, each colour with its own silhouette, closure and label mark (a star, a diamond, a ring) so they differ
+/// without colour, even for a player who tells green from brown poorly, plus one glass
 /// shard per colour. Bottles are broken by cutting their own picture, so the glass shading runs through the whole
 /// body (not just the outline) and every cut piece still looks like glass.
 /// </summary>
@@ -15,21 +16,23 @@ public static class BottleArt
 
     private enum Closure { Lip, Crown, Cork, Screw, Cap }
 
-    private sealed record Bottle(string Colour, SKColor Glass, Closure Closure, string Shape, float[] Profile, bool Label);
+    private enum Mark { None, Star, Diamond, Ring }
+
+    private sealed record Bottle(string Colour, SKColor Glass, Closure Closure, string Shape, float[] Profile, Mark Label);
 
     // Profiles: pairs of (height from the bottom, half width), bottom to top; the last pair is the mouth.
     private static readonly Bottle[] Bottles =
     [
         new("green", Ink.Hex("#2fa84f"), Closure.Lip, "tall wine bottle, long neck, lip ring",
-            [0, 20, 60, 22, 80, 8, 110, 7.5f], true),
+            [0, 20, 60, 22, 80, 8, 110, 7.5f], Mark.Star),
         new("brown", Ink.Hex("#b8651f"), Closure.Crown, "stubby bottle with a sloped neck and a gold crown cap",
-            [0, 21, 48, 21, 72, 9, 84, 7, 106, 8], true),
+            [0, 21, 48, 21, 72, 9, 84, 7, 106, 8], Mark.Diamond),
         new("blue", Ink.Hex("#2f7fe0"), Closure.Cork, "round-bellied flask with a cork",
-            [], false),
+            [], Mark.None),
         new("purple", Ink.Hex("#8d4fd6"), Closure.Screw, "square bottle with flat shoulders and a silver screw cap",
-            [0, 24, 82, 24, 92, 11, 104, 11], true),
+            [0, 24, 82, 24, 92, 11, 104, 11], Mark.Ring),
         new("red", Ink.Hex("#e0373f"), Closure.Cap, "soda bottle with a waist and a white cap",
-            [0, 19, 24, 21, 40, 15, 56, 21, 68, 20, 88, 8, 106, 7.5f], false),
+            [0, 19, 24, 21, 40, 15, 56, 21, 68, 20, 88, 8, 106, 7.5f], Mark.None),
     ];
 
     public static IEnumerable<SpriteSpec> Sprites()
@@ -85,7 +88,7 @@ public static class BottleArt
         // A darker band of thicker glass at the base.
         using (var basePaint = Ink.Vertical(box.Bottom - 8, box.Bottom, Ink.Darker(b.Glass, 0.2f).WithAlpha(0), Ink.Darker(b.Glass, 0.45f).WithAlpha(200)))
             canvas.DrawRect(new SKRect(box.Left, box.Bottom - 8, box.Right, box.Bottom), basePaint);
-        if (b.Label) DrawLabel(canvas, b);
+        if (b.Label != Mark.None) DrawLabel(canvas, b);
         if (b.Closure == Closure.Cork) DrawBubbles(canvas, b.Glass);
         if (b.Closure == Closure.Cap) DrawSwirl(canvas, box);
         // Long highlight on the lit side, a short one on the other, a glint on the shoulder.
@@ -119,9 +122,22 @@ public static class BottleArt
             canvas.DrawLine(0, top + 3, Width, top + 3, rule);
             canvas.DrawLine(0, top + height - 3, Width, top + height - 3, rule);
         }
-        using var mark = Ink.Star(cx, top + height / 2, height * 0.3f, height * 0.13f, 5, 0.8f);
+        var cy = top + height / 2;
+        var r = height * 0.3f;
+        using var mark = b.Label switch
+        {
+            Mark.Diamond => Ink.Polygon(new(cx, cy - r), new(cx + r * 0.8f, cy), new(cx, cy + r), new(cx - r * 0.8f, cy)),
+            Mark.Ring => Ring(cx, cy, r * 0.78f, r * 0.42f),
+            _ => Ink.Star(cx, cy, r, height * 0.13f, 5, 0.8f),
+        };
         using var markPaint = Ink.Fill(Ink.Darker(b.Glass, 0.1f));
         canvas.DrawPath(mark, markPaint);
+    }
+
+    private static SKPath Ring(float cx, float cy, float r, float width)
+    {
+        using var circle = Ink.Circle(cx, cy, r);
+        return Ink.Outlined(circle, width);
     }
 
     private static void DrawBubbles(SKCanvas canvas, SKColor glass)

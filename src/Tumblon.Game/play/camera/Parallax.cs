@@ -24,6 +24,6 @@ public sealed class Parallax : Component
     protected override void OnFrame()
     {
         if (_camera is null || !_camera.Exists()) return;
-        Transform.Position = Transform.Position with { X = _baseX + (_camera.Transform.Position.X - _cameraStartX) * factor };
+        Transform.Position = Transform.Position with { X = _baseX + (_camera.ShownCenter.X - _cameraStartX) * factor };
     }
 }

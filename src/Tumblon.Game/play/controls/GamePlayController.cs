@@ -8,7 +8,8 @@ using Keys = Tumblon.Platform.Input.Keys;
 namespace Tumblon.Game.Play.Controls;
 
 /// <summary>
-/// The level's own buttons: pause and resume, sound and mute, back to the level selection, and replay. Replay
+/// The level's own buttons: pause and resume, sound and mute, back to the level selection, and replay (also R or the
+/// pad's Y). Replay
 /// only records the level to load; the ad component loads it, after an interstitial when one is due. The back key
 /// pauses (the pause panel's own back resumes, its menu button leaves), so one key never throws an attempt away, and
 /// the window losing the focus pauses too.
@@ -24,6 +25,7 @@ public sealed class GamePlayController : Component
     public SceneObject? mute;
 
     private int score;
+    private readonly List<Button> _buttons = [];
 
     protected override void OnCreated() => Clock.TargetFrameRate = 60;
 
@@ -34,6 +36,7 @@ public sealed class GamePlayController : Component
     protected override void OnFrame()
     {
         var input = Engine.Input;
+        if (input.KeyPressed(Keys.R) || input.KeyPressed(Keys.PadY)) PressRetry();
         var toggle = input.KeyPressed(Keys.PadStart) || input.KeyPressed(Keys.P);
         if (!toggle && !input.BackPressed) return;
         if (gamePausePanel is { ActiveSelf: true }) { if (toggle) resume(); }
@@ -45,6 +48,20 @@ public sealed class GamePlayController : Component
     protected override void OnApplicationPaused(bool paused)
     {
         if (paused && !LevelReplay.Watching && gamePausePanel is not { ActiveSelf: true } && CanPause) Freeze();
+    }
+
+    /// <summary>R or the pad's Y is the retry on the screen (in play, on the pause panel or the end panel): the same
+    /// press, so it counts as one retry; with none reachable (a popup covers it, the level is loading) it does nothing.</summary>
+    private void PressRetry()
+    {
+        Scene.FindAll(_buttons);
+        foreach (var button in _buttons)
+        {
+            if (button.Target != this || button.Action != nameof(Load) || !Engine.Focus.CanReach(Scene, button)) continue;
+            button.Click();
+            break;
+        }
+        _buttons.Clear();
     }
 
     /// <summary>Play can be paused while the pause button shows, no panel or lesson covers it and none is up.</summary>

@@ -196,7 +196,8 @@ public partial class GameManager : Component
             var camera = Platform.Rendering.Camera.Main(Scene);
             if (camera is not null && cameraFollow is not null)
             {
-                var cameraTween = camera.Transform.MoveTo(cameraFollow.startingPosition, TravelTime(camera.Transform.Position, cameraFollow.startingPosition));
+                // The camera's moves are kept: the balls waiting on the screen's edge follow them (the picture cuts instead).
+                var cameraTween = camera.Transform.MoveTo(cameraFollow.startingPosition, TravelTime(camera.Transform.Position, cameraFollow.startingPosition)).KeepMotion();
                 cameraTween.OnComplete(() =>
                 {
                     if (isReward) Global.rewardUsed = true;
@@ -216,7 +217,8 @@ public partial class GameManager : Component
             var to = wait.Transform.Position;
             // The ball's coordinates, not the wait position's, are divided by 10 before the distance is taken.
             var duration = Vector2.Distance(new Vector2(from.X, from.Y) / 10f, new Vector2(to.X, to.Y)) / 10f;
-            ball.Transform.MoveTo(to, duration).OnComplete(() =>
+            // The ball carries its body to the slingshot, so it travels under reduce motion too.
+            ball.Transform.MoveTo(to, duration).KeepMotion().OnComplete(() =>
             {
                 // A level that ended while the ball was on its way keeps the slingshot put away.
                 if (levelEnd != LevelEnd.None) return;
@@ -271,7 +273,7 @@ public partial class GameManager : Component
             return;
         }
         var start = cameraFollow.startingPosition;
-        camera.Transform.MoveTo(start, TravelTime(camera.Transform.Position, start)).OnComplete(EvaluateTurn);
+        camera.Transform.MoveTo(start, TravelTime(camera.Transform.Position, start)).KeepMotion().OnComplete(EvaluateTurn);
     }
 
     private void EvaluateTurn()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblon.Platform.Engine;
 using Tumblon.Platform.Input;
 
 namespace Tumblon.Game.Play.Sling;
@@ -17,6 +18,17 @@ public sealed class KeyAim
     public const float PullPerSecond = 0.6f;
     public const float Fine = 0.2f;
     public const float MaxPull = 1.5f;
+
+    /// <summary>The player's aim speed: 1 is the standard, the steps scale with it (fine steps too).</summary>
+    public static float Speed { get; set; }
+
+    static KeyAim()
+    {
+        Reset();
+        ProcessState.Register(Reset);
+    }
+
+    private static void Reset() => Speed = 1f;
 
     private static readonly string[] Raise = [Keys.Up, Keys.W, Keys.PadUp];
     private static readonly string[] Lower = [Keys.Down, Keys.S, Keys.PadDown];
@@ -39,15 +51,15 @@ public sealed class KeyAim
         var draw = Axis(input, Longer, Shorter);
         if (turn == 0 && draw == 0) return false;
         Active = true;
-        var scale = input.KeyHeld(Keys.LeftShift) || input.KeyHeld(Keys.RightShift) ? Fine : 1f;
+        var scale = (input.KeyHeld(Keys.LeftShift) || input.KeyHeld(Keys.RightShift) || input.KeyHeld(Keys.PadLeftTrigger) ? Fine : 1f) * Speed;
         Angle = Math.Clamp(Angle + turn * DegreesPerSecond * scale * seconds, -90f, 90f);
         Pull = Math.Clamp(Pull + draw * PullPerSecond * scale * seconds, 0f, MaxPull);
         return true;
     }
 
-    /// <summary>Space, Enter or a gamepad's A went down this frame while the keys hold the ball.</summary>
+    /// <summary>Space, Enter or a gamepad's A went down this frame: the ball goes at the current aim.</summary>
     public bool Throws(InputState input) =>
-        Active && (input.KeyPressed(Keys.Space) || input.KeyPressed(Keys.Enter) || input.KeyPressed(Keys.PadA));
+        input.KeyPressed(Keys.Space) || input.KeyPressed(Keys.Enter) || input.KeyPressed(Keys.PadA);
 
     /// <summary>Where the ball sits for this aim: behind the middle, opposite the throw's direction.</summary>
     public Vector3 BallPosition(Vector3 middle)

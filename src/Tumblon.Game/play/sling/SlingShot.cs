@@ -21,6 +21,7 @@ public sealed class SlingShot : Component
     private const int TrajectoryPoints = 25;
     private const float MaxPull = 1.5f;
     private const float MinThrowPull = 0.5f;
+    private const float MaxShownFlight = 1.6f;
 
     public Vector3 slingShootMiddleVector;
     public SlingshotState slingShootState;
@@ -119,6 +120,12 @@ public sealed class SlingShot : Component
             DisplayTrajectoryLineRenderer(_keys.Pull);
         }
         if (!_keys.Throws(input)) return _keys.Active;
+        // A throw key with no aim key yet throws the aim as it stands (the last throw's, or the start aim).
+        if (!_keys.Active)
+        {
+            TakeBall();
+            birdToThrow!.Transform.Position = _keys.BallPosition(slingShootMiddleVector);
+        }
         _keys.Release();
         Release();
         return true;
@@ -255,11 +262,23 @@ public sealed class SlingShot : Component
         var v = ToXY(slingShootMiddleVector) - ballPosition;
         segVelocity = v * throwSpeed * distance;
         var gravity = PhysicsWorld.For(Scene).Gravity;
+        var step = Clock.PhysicsTickLength;
+        var shown = ShownFlightTime(segVelocity, gravity, step * _interval * (TrajectoryPoints - 1));
+        var body = birdToThrow.GetComponent<RigidBody>();
+        // The solver's own steps (gravity, then damping, then the move), so a path over a second still lies on the flight.
+        var (p, u, tick) = (ballPosition, segVelocity, 0);
+        var ticks = Math.Max(TrajectoryPoints - 1, (int)MathF.Round(shown / step));
+        var pull = gravity * (body?.GravityScale ?? 1f) * step;
+        var damping = 1f / (1f + step * (body?.LinearDamping ?? 0f));
         _trajectory[0] = new Vector3(ballPosition, 0f);
         for (var i = 1; i < TrajectoryPoints; i++)
         {
-            var t = Clock.PhysicsTickLength * i * _interval;
-            _trajectory[i] = new Vector3(ballPosition + segVelocity * t + 0.5f * gravity * t * t, 0f);
+            for (var until = (int)MathF.Round((float)ticks * i / (TrajectoryPoints - 1)); tick < until; tick++)
+            {
+                u = (u + pull) * damping;
+                p += u * step;
+            }
+            _trajectory[i] = new Vector3(p, 0f);
         }
         if (oldLine)
         {
@@ -275,6 +294,16 @@ public sealed class SlingShot : Component
         }
         if (trajectoryLineRenderer is not null)
             trajectoryLineRenderer.TextureScale = new Vector2(MathF.Abs(_trajectory[0].X - _trajectory[^1].X) * 0.25f, 1f);
+    }
+
+    /// <summary>
+    /// How much of the flight the predicted path covers: at least <paramref name="least"/> seconds, and for a throw
+    /// upwards until a quarter past the arc's top, so the player sees where it turns (at most 1.6 s).
+    /// </summary>
+    public static float ShownFlightTime(Vector2 velocity, Vector2 gravity, float least)
+    {
+        var top = gravity.Y < 0f && velocity.Y > 0f ? velocity.Y / -gravity.Y : 0f;
+        return Math.Clamp(top * 1.25f, least, MathF.Max(least, MaxShownFlight));
     }
 
     public void ThrowBird(float distance)

@@ -1,5 +1,6 @@
 using Tumblon.Platform.Engine;
 using Tumblon.Platform.Physics;
+using Tumblon.Platform.Tweening;
 
 namespace Tumblon.Game.Play.Pieces.Moving;
 
@@ -18,9 +19,10 @@ public abstract class Mover : Component
     /// <summary>Moves everything by <paramref name="dt"/> seconds of game time.</summary>
     protected abstract void Step(float dt);
 
+    // One that moves only pictures is decoration (the ads' loading spinner): under reduce motion it holds still.
     protected override void OnFrame()
     {
-        if (!MovesBodies) Step(Clock.FrameTime);
+        if (!MovesBodies && !Motion.Reduced) Step(Clock.FrameTime);
     }
 
     protected override void OnPhysicsTick()
